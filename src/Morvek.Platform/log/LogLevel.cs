@@ -1,0 +1,9 @@
+namespace Morvek.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

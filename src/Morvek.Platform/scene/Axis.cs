@@ -1,0 +1,7 @@
+namespace Morvek.Platform.Scene;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

@@ -30,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
         log.AddSink(Captured);
         if (options.LogToStderr && Environment.GetEnvironmentVariable("BOUNZEL_TEST_LOG") == "1") log.AddSink(new StderrLogSink());
         World = new World(Clock, Options.Seed, log);
+        EngineSetup.InstallDefaults(World, Options);
     }
 
     public HostOptions Options { get; }

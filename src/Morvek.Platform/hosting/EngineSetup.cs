@@ -1,0 +1,17 @@
+using Morvek.Platform.Input;
+using Morvek.Platform.Scene;
+
+namespace Morvek.Platform.Hosting;
+
+/// <summary>
+/// Registers the engine's services on a new instance. Both hosts call it, so a headless run has
+/// the same services as a desktop run; the desktop then swaps in its real backends.
+/// </summary>
+public static class EngineSetup
+{
+    public static void InstallDefaults(World world, HostOptions options)
+    {
+        world.Register(new Screen());
+        world.Register(new InputQueue());
+    }
+}

@@ -1,3 +1,4 @@
+using Morvek.Platform.Audio;
 using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
 
@@ -13,5 +14,8 @@ public static class EngineSetup
     {
         world.Register(new Screen());
         world.Register(new InputQueue());
+        // The desktop registers its own IAudioBackend over this one; the audio system follows.
+        world.Register<IAudioBackend>(new SilentAudioBackend());
+        world.Register(new AudioSystem(world));
     }
 }

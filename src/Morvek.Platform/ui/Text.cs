@@ -8,7 +8,7 @@ namespace Morvek.Platform.UI;
 /// the laid-out result the drawer draws; sizes are measured through the engine's
 /// <see cref="IFontMetrics"/> service.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private static readonly IFontMetrics DefaultMetrics = new FixedFontMetrics();
 

@@ -1,5 +1,6 @@
 using Morvek.Platform.Audio;
 using Morvek.Platform.Input;
+using Morvek.Platform.Physics;
 using Morvek.Platform.Scene;
 
 namespace Morvek.Platform.Hosting;
@@ -14,6 +15,7 @@ public static class EngineSetup
     {
         world.Register(new Screen());
         world.Register(new InputQueue());
+        world.Register(new PhysicsSystem(world));
         // The desktop registers its own IAudioBackend over this one; the audio system follows.
         world.Register<IAudioBackend>(new SilentAudioBackend());
         world.Register(new AudioSystem(world));

@@ -2,6 +2,7 @@ using Morvek.Platform.Assets;
 using Morvek.Platform.Audio;
 using Morvek.Platform.Input;
 using Morvek.Platform.Logging;
+using Morvek.Platform.Physics;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Services;
@@ -38,6 +39,7 @@ public static class EngineSetup
         world.Register<IAnalytics>(new JsonLinesAnalytics(data.File(JsonLinesAnalytics.FileName), world.Time.Clock, world.Log));
         world.Register<IVibration>(new RecordingVibration());
 
+        world.Register(new PhysicsSystem(world));
         // The desktop registers its own IAudioBackend over this one; the audio system follows.
         world.Register<IAudioBackend>(new SilentAudioBackend());
         world.Register(new AudioSystem(world));

@@ -1,5 +1,7 @@
 using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
+using Morvek.Platform.Services;
+using Morvek.Platform.UI;
 
 namespace Morvek.Platform.Hosting;
 
@@ -11,7 +13,12 @@ public static class EngineSetup
 {
     public static void InstallDefaults(World world, HostOptions options)
     {
-        world.Register(new Screen());
+        world.Register(new Screen(options.ScreenWidth, options.ScreenHeight));
         world.Register(new InputQueue());
+        world.Register<IFontMetrics>(new FixedFontMetrics());
+        // Canvases are fitted before the event system routes input against them.
+        world.Register(new CanvasSystem());
+        world.Register(new EventSystem(world));
+        world.Register<IRewardedVideoService>(new RewardedVideoStandIn(world));
     }
 }

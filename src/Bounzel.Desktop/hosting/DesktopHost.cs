@@ -251,7 +251,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private bool TextInputFocused() => false;
+    private bool TextInputFocused() => mWorld.Get<EventSystem>()?.Focused is not null;
 
     private void SetMuted(bool muted)
     {

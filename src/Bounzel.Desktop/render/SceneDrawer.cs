@@ -32,8 +32,18 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
         {
             if (!g.IsDrawn) continue;
             batcher.SetClip(ToScreenClip(g.ClipRect));
-            if (g is Text t) DrawText(t);
-            else DrawMesh(g);
+            if (g is Text t)
+            {
+                var field = t.GetComponentInParent<InputField>();
+                if (field is not null && !ReferenceEquals(field.TextComponent, t)) field = null;
+                if (field?.SelectionRect is { } selection) DrawLocalRect(t, selection, field.SelectionColor);
+                DrawText(t);
+                if (field is { CaretVisible: true }) DrawLocalRect(t, field.CaretRect, field.CaretColor);
+            }
+            else
+            {
+                DrawMesh(g);
+            }
         }
         batcher.SetClip(null);
     }
@@ -85,6 +95,16 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
                 tex is null ? white : region.Uv(uvs[c].X, uvs[c].Y),
                 Color32.From(cols[a] * tint), Color32.From(cols[b] * tint), Color32.From(cols[c] * tint));
         }
+    }
+
+    /// <summary>A plain rectangle in a graphic's local space (an input's caret or selection).</summary>
+    private void DrawLocalRect(Graphic g, Rect r, Color color)
+    {
+        var m = g.Transform.LocalToWorld;
+        Vector2 At(float x, float y) => WorldToScreen(Vector3.Transform(new Vector3(x, y, 0), m));
+        var uv = atlas.White.Uv(0.5f, 0.5f);
+        var c = Color32.From(color * g.DrawMultiplier);
+        batcher.Quad(atlas.White.TextureId, At(r.X, r.YMax), At(r.XMax, r.YMax), At(r.XMax, r.Y), At(r.X, r.Y), uv, uv, uv, uv, c);
     }
 
     private void DrawText(Text t)

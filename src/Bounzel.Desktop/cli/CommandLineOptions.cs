@@ -24,12 +24,16 @@ public static class CommandLineOptions
         var lang = new Option<string?>("--lang") { Description = "Language of the game", HelpName = "zh|en|ja" };
         lang.AcceptOnlyFromAmong("zh", "en", "ja");
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off (M toggles)" };
-        var seed = new Option<int?>("--seed") { Description = "Fixed seed for the game's randomness", HelpName = "N" };
-        var frames = new Option<int?>("--frames") { Description = "Exit after N frames", HelpName = "N" };
-        frames.Validators.Add(r =>
+        var seed = new Option<int?>("--seed")
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more");
-        });
+            Description = "Fixed seed for the game's randomness", HelpName = "N",
+            CustomParser = r => ParseWholeNumber(r, "--seed", int.MinValue),
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Exit after N frames", HelpName = "N",
+            CustomParser = r => ParseWholeNumber(r, "--frames", 1),
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as PNG before exiting (with --frames)", HelpName = "FILE" };
         screenshot.Validators.Add(r => CheckOutputFile(r, r.GetValueOrDefault<string?>(), "--screenshot"));
         var script = new Option<InputScript?>("--script")
@@ -45,18 +49,20 @@ public static class CommandLineOptions
         {
             size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery,
         };
-        root.Validators.Add(r =>
-        {
-            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null)
-                r.AddError("--screenshot needs --frames N (the frame to capture is the last one)");
-            if (r.GetValue(script) is { } s && r.GetValue(frames) is int n && s.LastFrame > n)
-                r.AddError($"--script has a command at frame {s.LastFrame}, after the last frame (--frames {n})");
-        });
 
         var result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        var errors = result.Errors.Select(e => e.Message).ToList();
+        if (errors.Count == 0)
         {
-            foreach (var e in result.Errors) error.WriteLine($"bounzel: {e.Message}");
+            // Checks across options, once each option parsed on its own.
+            if (result.GetValue(screenshot) is not null && result.GetValue(frames) is null)
+                errors.Add("--screenshot needs --frames N (the frame to capture is the last one)");
+            if (result.GetValue(script) is { } s && result.GetValue(frames) is int n && s.LastFrame > n)
+                errors.Add($"--script has a command at frame {s.LastFrame}, after the last frame (--frames {n})");
+        }
+        if (errors.Count > 0)
+        {
+            foreach (var e in errors) error.WriteLine($"bounzel: {e}");
             error.WriteLine("Try 'bounzel --help' for the options.");
             return new CommandLineOutcome(null, CommandLineOutcome.UsageError);
         }
@@ -94,6 +100,22 @@ public static class CommandLineOptions
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
         size = (w, h);
         return true;
+    }
+
+    private static int? ParseWholeNumber(ArgumentResult r, string name, int min)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            r.AddError($"{name} expects a whole number, got '{text}'");
+            return null;
+        }
+        if (value < min)
+        {
+            r.AddError($"{name} must be {min} or more, got {value}");
+            return null;
+        }
+        return value;
     }
 
     private static (int, int)? ParseSize(ArgumentResult r)

@@ -219,14 +219,9 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Script points are canvas units from the bottom-left of the 750 x 1334 area centred on screen.</summary>
-    private Vector2 CanvasPointToScreen(Vector2 point)
-    {
-        var canvas = mWorld.Get<CanvasSystem>()?.MainCanvas;
-        if (canvas is null) return point;
-        var reference = canvas.Scaler?.ReferenceResolution ?? CanvasScaler.DefaultReferenceResolution;
-        return canvas.CanvasToScreen(point - reference / 2);
-    }
+    /// <summary>Script points are canvas units as in headless tests: the main canvas's space, origin at the screen's centre, y up.</summary>
+    private Vector2 CanvasPointToScreen(Vector2 point) =>
+        mWorld.Get<CanvasSystem>()?.MainCanvas is { } canvas ? canvas.CanvasToScreen(point) : point;
 
     private static void Tap(InputQueue queue, Vector2 screen)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvek.Platform;
+using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -21,6 +22,8 @@ public sealed class ControlsPage : GalleryPage
             taps++;
             counter!.Content = $"Tapped <color=#e84a5f>{taps}</color> times";
         });
+        // Space and Enter press it, the way they press the battle's attack button.
+        page.Find("TapButton")!.GameObject.AddComponent(new KeyShortcut(Key.Space, Key.Enter));
         counter = GalleryUi.Label(page, "TapCount", "Tapped <color=#e84a5f>0</color> times", 170, 460, 320, 96, 30);
 
         var tinted = GalleryUi.MakeButton(page, "TintButton", "Tint", -150, 340, 300, 96, () => { });

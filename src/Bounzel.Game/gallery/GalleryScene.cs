@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvek.Platform;
+using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -40,7 +41,8 @@ public static class GalleryScene
         footer.AddComponent(new Image { Color = new Color(0.86f, 0.88f, 0.93f), RaycastTarget = false });
 
         var nav = root.AddComponent(new GalleryNavigator());
-        GalleryUi.MakeButton(footer.Transform, "Prev", "Prev", -250, 0, 200, 84, nav.Previous);
+        // Esc goes back a page, like the back button of whatever screen is on top.
+        GalleryUi.MakeButton(footer.Transform, "Prev", "Prev", -250, 0, 200, 84, nav.Previous).GameObject.AddComponent(new KeyShortcut(Key.Escape));
         GalleryUi.MakeButton(footer.Transform, "Next", "Next", 250, 0, 200, 84, nav.Next);
         nav.PageText = GalleryUi.Label(footer.Transform, "PageNumber", "", 0, 0, 200, 84, 34);
         nav.TitleText = title;

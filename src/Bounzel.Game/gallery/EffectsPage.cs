@@ -47,6 +47,14 @@ public sealed class EffectsPage : GalleryPage
         var mesh = star.AddComponent(new MeshGraphic());
         BuildStar(mesh.Mesh, 125, 55);
 
+        // Moves the camera object: the drawer shifts the whole view the other way.
+        GalleryUi.MakeButton(page, "NudgeButton", "Nudge view", 0, -230, 300, 80, () =>
+        {
+            if (page.GameObject.World.Find(GalleryScene.CameraName) is not { } camera) return;
+            var p = camera.Transform.LocalPosition;
+            camera.Transform.LocalPosition = p.X == 0 ? new Vector3(40, 0, p.Z) : new Vector3(0, 0, p.Z);
+        });
+
         var status = GalleryUi.Label(page, "VideoStatus", "Video: waiting for the ad service", 0, -330, 680, 50, 26);
         var button = GalleryUi.MakeButton(page, "VideoButton", "Watch video", 0, -420, 360, 96, () => { });
         var world = page.GameObject.World;

@@ -13,12 +13,15 @@ namespace Bounzel.Gallery;
 public static class GalleryScene
 {
     public const string RootName = "Gallery";
+    public const string CameraName = "UICamera";
 
     public static IReadOnlyList<GalleryPage> Pages { get; } =
         [new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage()];
 
     public static GalleryNavigator Open(World world)
     {
+        // The drawer offsets the whole view by this object's position (screen shakes move it).
+        new GameObject(world, CameraName, null, rect: false);
         var root = new GameObject(world, RootName, null, rect: true);
         root.AddComponent(new Canvas());
         root.AddComponent(new CanvasScaler());

@@ -12,6 +12,7 @@ public sealed class DesktopWindowTests : IDisposable
     private static readonly (int, int, int) Paper = (242, 245, 250);
     private static readonly (int, int, int) FooterBand = (219, 224, 237);
     private static readonly (int, int, int) ButtonBlue = (84, 133, 242);
+    private static readonly (int, int, int) HostBackground = (28, 30, 46);
 
     // At 540 x 960 a canvas unit is 0.72 px and the canvas centre is (270, 480); the controls page
     // sits 5 units low. The counter label is at (170, 460) with a 320 x 96 box, the button left of it.
@@ -121,6 +122,28 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("\"height\": 900", saved);
         Assert.Contains("\"fullscreen\": false", saved);
         Assert.True(System.IO.File.Exists(File(Path.Combine("data", "bounzel.log"))));
+    }
+
+    [SkippableFact]
+    public void Moving_the_ui_camera_shifts_the_view()
+    {
+        RequireDisplay();
+        var script = File("nudge.txt");
+        System.IO.File.WriteAllText(script, $"""
+            at 2 tap Gallery/Footer/Prev
+            at 4 shot {File("still.png")}
+            at 5 tap Gallery/Pages/EffectsPage/NudgeButton
+            at 8 shot {File("moved.png")}
+            """);
+        var (code, _, err) = RunInDir("--frames", "10", "--script", script, "--size", "540x960");
+        Assert.True(code == 0, err);
+        var still = ReadPng(File("still.png"));
+        var moved = ReadPng(File("moved.png"));
+        // 40 canvas units to the right is 29 px: the canvas leaves the window's right edge bare.
+        Assert.True(Near(Pixel(still, 535, 480), Paper), $"before {Pixel(still, 535, 480)}");
+        Assert.True(Near(Pixel(moved, 535, 480), HostBackground), $"after {Pixel(moved, 535, 480)}");
+        Assert.True(Near(Pixel(moved, 8, 480), Paper), $"left edge {Pixel(moved, 8, 480)}");
+        Assert.True(Near(Pixel(moved, 8, 8), Ink), $"header {Pixel(moved, 8, 8)}");
     }
 
     [SkippableFact]

@@ -111,5 +111,17 @@ public sealed class GalleryHeadlessTests : IDisposable
         Assert.Equal("Video: playing", TextAt("Gallery/Pages/EffectsPage/VideoStatus").Content);
     }
 
+    [Fact]
+    public void The_nudge_button_moves_the_camera_object_and_back()
+    {
+        mNav.Show(4);
+        mHost.Step();
+        var camera = mHost.World.Find(GalleryScene.CameraName)!;
+        Assert.True(mHost.Tap("Gallery/Pages/EffectsPage/NudgeButton"), mHost.LastTapReport);
+        Assert.Equal(40, camera.Transform.LocalPosition.X);
+        Assert.True(mHost.Tap("Gallery/Pages/EffectsPage/NudgeButton"), mHost.LastTapReport);
+        Assert.Equal(0, camera.Transform.LocalPosition.X);
+    }
+
     public void Dispose() => mHost.Dispose();
 }

@@ -20,7 +20,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device, or logs one warning and gives null when there is none.</summary>
     public static RaylibAudioBackend? TryOpen(Logger log)
     {
+        // raylib would add a warning of its own; the one line below says it all.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         log.Warning("No audio device could be opened; the game runs without sound");
         return null;

@@ -8,7 +8,6 @@ using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Timing;
 using Morvek.Platform.UI;
-using Morvek.Platform.Assets;
 using Raylib_cs;
 
 namespace Bounzel.Desktop;
@@ -39,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TextureAtlas mAtlas;
     private readonly Batcher mBatcher = new();
     private readonly TextPainter mText;
+    private readonly SpriteTextures mSprites;
     private readonly SceneDrawer mDrawer;
     private bool mMuted;
     private (int X, int Y, int W, int H) mWindowed;
@@ -70,22 +70,21 @@ public sealed class DesktopHost : IDisposable
         mAtlas = new TextureAtlas();
         var glyphs = new GlyphCache(fonts, mAtlas);
         mText = new TextPainter(glyphs, mBatcher);
-        mDrawer = new SceneDrawer(mBatcher, mAtlas, new SpriteTextures(mAtlas), mText);
+        mSprites = new SpriteTextures(mAtlas);
+        mDrawer = new SceneDrawer(mBatcher, mAtlas, mSprites, mText);
         UpdateScreen();
 
         // Until the game exists, the gallery is the first scene whether or not --gallery was given.
         GalleryScene.Open(mWorld);
     }
 
-    public World World => mWorld;
-
     /// <summary>Runs the program with checked options; the process's exit code.</summary>
     public static int Run(DesktopOptions options)
     {
-        var resources = ResourceRoot.Find(AppContext.BaseDirectory);
-        if (resources is null)
+        var resources = new HostOptions().ResolveResourceRoot();
+        if (!Directory.Exists(resources))
         {
-            Console.Error.WriteLine($"bounzel: the resource folder '{Path.Combine(AppContext.BaseDirectory, ResourceRoot.FolderName)}' is missing; rebuild the program");
+            Console.Error.WriteLine($"bounzel: the resource folder '{resources}' is missing; rebuild the program");
             return 1;
         }
         FontSet fonts;
@@ -171,7 +170,8 @@ public sealed class DesktopHost : IDisposable
         if (mOptions.Stats)
         {
             mStats.Measure(realDelta);
-            mStats.Draw(mBatcher, mText, mAtlas.White, calls, triangles);
+            mStats.Draw(mBatcher, mText, mAtlas.White,
+                mStats.Describe(calls, triangles, mAtlas.PageCount, mSprites.Count, mText.Glyphs.Count));
         }
         mBatcher.EndFrame();
 

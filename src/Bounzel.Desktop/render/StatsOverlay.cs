@@ -24,15 +24,15 @@ public sealed class StatsOverlay
         mLastAllocated = now;
     }
 
-    public string Describe(int drawCalls, int triangles) => string.Format(CultureInfo.InvariantCulture,
-        "frame {0:0.0} ms (avg {1:0.0})\ndraw calls {2}, triangles {3}\nalloc {4:0.0} KB/frame",
-        LastFrameMs, mAverageMs, drawCalls, triangles, LastAllocatedBytes / 1024.0);
+    public string Describe(int drawCalls, int triangles, int atlasTextures, int pictures, int glyphs) => string.Format(CultureInfo.InvariantCulture,
+        "frame {0:0.0} ms (avg {1:0.0})\ndraw calls {2}, triangles {3}\nalloc {4:0.0} KB/frame\natlas {5} textures: {6} pictures, {7} glyphs",
+        LastFrameMs, mAverageMs, drawCalls, triangles, LastAllocatedBytes / 1024.0, atlasTextures, pictures, glyphs);
 
-    public void Draw(Batcher batcher, TextPainter text, AtlasRegion white, int drawCalls, int triangles)
+    public void Draw(Batcher batcher, TextPainter text, AtlasRegion white, string lines)
     {
-        var lines = Describe(drawCalls, triangles);
-        float width = lines.Split('\n').Max(l => text.MeasureScreenText(l, TextSize)) + 16;
-        float height = text.Glyphs.Fonts.GetLineHeight(TextSize) * 3 + 12;
+        var rows = lines.Split('\n');
+        float width = rows.Max(l => text.MeasureScreenText(l, TextSize)) + 16;
+        float height = text.Glyphs.Fonts.GetLineHeight(TextSize) * rows.Length + 12;
         var uv = white.Uv(0.5f, 0.5f);
         batcher.Quad(white.TextureId, new Vector2(4, 4), new Vector2(4 + width, 4), new Vector2(4 + width, 4 + height), new Vector2(4, 4 + height),
             uv, uv, uv, uv, new Color32(0, 0, 0, 170));

@@ -32,8 +32,6 @@ public sealed class FontSet : IFontMetrics
         return new FontSet(TrueTypeFile.Load(latin), TrueTypeFile.Load(cjk));
     }
 
-    public IReadOnlyList<TrueTypeFile> Fonts => mFonts;
-
     public TrueTypeFile Primary => mFonts[0];
 
     /// <summary>The font that draws a character, or null when none has it.</summary>

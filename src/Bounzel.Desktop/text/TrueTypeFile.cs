@@ -18,8 +18,6 @@ public sealed class TrueTypeFile
         try
         {
             var tables = ReadTables(data);
-            var head = Table(tables, "head");
-            UnitsPerEm = U16(data, head + 18);
             var hhea = Table(tables, "hhea");
             Ascent = S16(data, hhea + 4);
             Descent = S16(data, hhea + 6);
@@ -43,8 +41,6 @@ public sealed class TrueTypeFile
 
     public byte[] Data { get; }
 
-    public int UnitsPerEm { get; }
-
     public int Ascent { get; }
 
     /// <summary>Negative: below the baseline.</summary>
@@ -56,8 +52,6 @@ public sealed class TrueTypeFile
     public float Scale(float fontSize) => fontSize / (Ascent - Descent);
 
     public bool HasGlyph(int codepoint) => mGlyphOf.ContainsKey(codepoint);
-
-    public IEnumerable<int> Codepoints => mGlyphOf.Keys;
 
     public float GetAdvance(int codepoint, float fontSize)
     {

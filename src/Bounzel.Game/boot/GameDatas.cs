@@ -35,8 +35,48 @@ public sealed partial class GameDatas
         }
     }
 
+    private int mPending;
+    private Action? mOnInited;
+
     [GeneratedRegex(@"\}\s+\{")]
     private static partial Regex RecordSeparator();
+
+    /// <summary>Starts loading every table; <paramref name="onInited"/> runs once, after the last one reported.</summary>
+    public void Init(Action? onInited)
+    {
+        mOnInited = onInited;
+        mPending = 1;
+        var loader = DataFileLoader.Host;
+        foreach (var file in FILES)
+        {
+            mPending++;
+            var name = file;
+            loader.Load("/Datas/" + name, text => OnFileText(name, text));
+        }
+        Report();
+    }
+
+    private void OnFileText(string file, string text)
+    {
+        try
+        {
+            ReadFile(file, text);
+        }
+        finally
+        {
+            Report();
+        }
+    }
+
+    private void Report()
+    {
+        mPending--;
+        if (mPending > 0) return;
+        var done = mOnInited;
+        if (done is null) return;
+        try { done(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
 
     /// <summary>Reads one table's text into its map (empty text leaves it empty).</summary>
     internal void ReadFile(string file, string text)

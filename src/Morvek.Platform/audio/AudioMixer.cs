@@ -51,6 +51,8 @@ public sealed class AudioMixer
         ArgumentNullException.ThrowIfNull(path);
         var names = path.Split('/');
         if (names.Any(string.IsNullOrWhiteSpace)) throw new ArgumentException($"mixer '{Name}': '{path}' is not a valid group path", nameof(path));
+        if (names.Length == 1 && names[0] == Master.Name)
+            throw new ArgumentException($"mixer '{Name}': a group named '{path}' would hide the master", nameof(path));
         if (mByPath.ContainsKey(path)) throw new ArgumentException($"mixer '{Name}': the group '{path}' exists already", nameof(path));
         string parentPath = string.Join('/', names[..^1]);
         if (!mByPath.TryGetValue(parentPath, out var parent))

@@ -33,8 +33,6 @@ public sealed class AudioMixer
     /// <summary>Every group, the master first, then in the order they were added.</summary>
     public IReadOnlyList<AudioMixerGroup> Groups => mGroups;
 
-    public IEnumerable<string> ParameterNames => mParameters.Keys;
-
     /// <summary>Reads a mixer from its JSON definition; a malformed one raises a <see cref="FormatException"/>.</summary>
     public static AudioMixer Parse(string json, string name) => AudioMixerReader.Read(json, name);
 

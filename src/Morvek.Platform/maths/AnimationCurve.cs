@@ -95,6 +95,8 @@ public sealed class AnimationCurve
 
         int hi = 1;
         while (mKeys[hi].Time < time) hi++;
+        // On a key the key's own value holds, also where a step leaves it.
+        if (mKeys[hi].Time == time) return mKeys[hi].Value;
         return Segment(mKeys[hi - 1], mKeys[hi], time);
     }
 

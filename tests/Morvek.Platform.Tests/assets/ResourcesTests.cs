@@ -153,6 +153,15 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_too_large_to_be_a_game_asset_is_refused_before_decoding()
+    {
+        mFolder.Write("UI/wide.png", TestPng.Encode(AssetDecoder.MaxTextureSide + 1, 1, new byte[(AssetDecoder.MaxTextureSide + 1) * 4]));
+
+        Assert.Null(mFolder.Resources.Load<Texture2D>("UI/wide"));
+        Assert.Contains("8193x1", Assert.Single(mFolder.Errors));
+    }
+
+    [Fact]
     public void Text_that_is_not_utf8_gives_null_and_one_error_line()
     {
         mFolder.Write("Datas/bad.json", [(byte)'{', 0xC3, 0x28, (byte)'}']);

@@ -1,6 +1,8 @@
 using Morvek.Platform.Assets;
+using Morvek.Platform.Audio;
 using Morvek.Platform.Input;
 using Morvek.Platform.Logging;
+using Morvek.Platform.Physics;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Services;
@@ -18,6 +20,10 @@ public static class EngineSetup
     {
         world.Register(new Screen());
         world.Register(new InputQueue());
+        world.Register(new PhysicsSystem(world));
+        // The desktop registers its own IAudioBackend over this one; the audio system follows.
+        world.Register<IAudioBackend>(new SilentAudioBackend());
+        world.Register(new AudioSystem(world));
 
         // The log file first: services are disposed in reverse order, so it hears their last words.
         var data = world.Register(new UserDataFolder(UserDataFolder.Resolve(options.DataDirectory)));

@@ -62,15 +62,18 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(8, false, 1f / 100)]
-    [InlineData(16, false, 1f / 30000)]
-    [InlineData(24, false, 1e-6f)]
-    [InlineData(32, false, 1e-6f)]
-    [InlineData(32, true, 0f)]
-    public void A_wav_of_each_sample_format_decodes_to_floats(int bits, bool isFloat, float tolerance)
+    [InlineData(8, false, false, 1f / 100)]
+    [InlineData(16, false, false, 1f / 30000)]
+    [InlineData(24, false, false, 1e-6f)]
+    [InlineData(32, false, false, 1e-6f)]
+    [InlineData(32, true, false, 0f)]
+    [InlineData(16, false, true, 1f / 30000)]
+    [InlineData(24, false, true, 1e-6f)]
+    [InlineData(32, true, true, 0f)]
+    public void A_wav_of_each_sample_format_decodes_to_floats(int bits, bool isFloat, bool extensible, float tolerance)
     {
         float[] samples = [0f, 0.5f, -0.5f, 0.25f, 0.75f, -0.75f];
-        mFolder.Write("Sound/Sfx/cHit.wav", TestWav.Encode(samples, channels: 2, rate: 22050, bits, isFloat));
+        mFolder.Write("Sound/Sfx/cHit.wav", TestWav.Encode(samples, channels: 2, rate: 22050, bits, isFloat, extensible));
 
         var clip = mFolder.Resources.Load<AudioClip>("Sound/Sfx/cHit");
 

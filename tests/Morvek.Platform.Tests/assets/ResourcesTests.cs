@@ -228,6 +228,20 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Unloading_a_texture_also_forgets_the_sprites_made_on_it()
+    {
+        mFolder.Write("UI/icon.png", TestPng.Encode(2, 2, Pixels2x2));
+        var res = mFolder.Resources;
+        var sprite = res.Load<Sprite>("UI/icon")!;
+
+        Assert.True(res.Unload(sprite.Texture));
+
+        var again = res.Load<Sprite>("UI/icon")!;
+        Assert.NotSame(sprite, again);
+        Assert.Same(res.Load<Texture2D>("UI/icon"), again.Texture);
+    }
+
+    [Fact]
     public void Unload_unused_keeps_an_asset_that_is_still_held()
     {
         mFolder.Write("Datas/a.json", "1");

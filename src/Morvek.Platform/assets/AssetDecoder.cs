@@ -33,9 +33,9 @@ internal static class AssetDecoder
         {
             using (var probe = new MemoryStream(bytes, writable: false))
             {
-                var info = ImageInfo.FromStream(probe) ?? throw new InvalidDataException("not a picture");
+                var info = ImageInfo.FromStream(probe) ?? throw new InvalidDataException("not a readable PNG: no picture header");
                 if (info.Width <= 0 || info.Height <= 0 || info.Width > MaxTextureSide || info.Height > MaxTextureSide)
-                    throw new InvalidDataException($"picture size {info.Width}x{info.Height} is outside 1..{MaxTextureSide}");
+                    throw new InvalidDataException($"PNG size {info.Width}x{info.Height} is outside 1..{MaxTextureSide}");
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Texture2D(name, image.Width, image.Height, image.Data);

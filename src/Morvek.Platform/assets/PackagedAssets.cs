@@ -68,7 +68,9 @@ public sealed class PackagedAssets
         var key = ResourcePath.Normalize(relative);
         if (key is null)
         {
-            mWorld.Log.Error($"PackagedAssets.RequestText() refused a path outside the assets folder: {path}");
+            mWorld.Log.Error(string.IsNullOrWhiteSpace(path)
+                ? "PackagedAssets.RequestText() no path given"
+                : $"PackagedAssets.RequestText() refused a path outside the assets folder: {path}");
             return "";
         }
         var file = ResourcePath.FindFile(Location, key, "");

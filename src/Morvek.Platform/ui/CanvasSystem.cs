@@ -12,6 +12,9 @@ public sealed class CanvasSystem : EngineSystem
 {
     private readonly List<Canvas> mCanvases = [];
     private readonly List<Canvas> mRootsScratch = [];
+    private readonly List<Canvas> mCanvasScratch = [];
+    private readonly List<Canvas> mLayoutRoots = [];
+    private readonly List<ILayoutSelfController> mLayoutScratch = [];
 
     internal void Add(Canvas canvas)
     {
@@ -35,12 +38,17 @@ public sealed class CanvasSystem : EngineSystem
     {
         into.Clear();
         foreach (var c in mCanvases)
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) into.Add(c);
-        // Stable: equal sort orders keep the scene order of their roots.
-        var keyed = into.Select(c => (c, key: RootOrder(c))).OrderBy(x => x.c.SortOrder).ThenBy(x => x.key).Select(x => x.c).ToList();
-        into.Clear();
-        into.AddRange(keyed);
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            // Insertion keeps it stable and allocation-free: equal sort orders keep the scene order.
+            int at = into.Count;
+            while (at > 0 && Before(c, into[at - 1])) at--;
+            into.Insert(at, c);
+        }
     }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : RootOrder(a) < RootOrder(b);
 
     private static long RootOrder(Canvas c)
     {
@@ -72,21 +80,29 @@ public sealed class CanvasSystem : EngineSystem
     /// <summary>Fits every root canvas to the current screen now.</summary>
     public void FitCanvases()
     {
-        foreach (var c in mCanvases.ToArray())
+        // A scratch copy: applying a layout may switch canvases on or off.
+        mCanvasScratch.Clear();
+        mCanvasScratch.AddRange(mCanvases);
+        foreach (var c in mCanvasScratch)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) c.ApplyLayout();
-        foreach (var c in mCanvases.ToArray())
+        foreach (var c in mCanvasScratch)
             if (c.IsActiveAndEnabled && !c.IsRootCanvas) c.ApplyLayout();
+        mCanvasScratch.Clear();
     }
 
     /// <summary>Lets elements that size themselves (to their text, say) do so, parents before children.</summary>
     public void RunLayout()
     {
-        FillRoots(mRootsScratch);
-        foreach (var canvas in mRootsScratch.ToArray())
+        FillRoots(mLayoutRoots);
+        foreach (var canvas in mLayoutRoots)
         {
-            foreach (var c in canvas.GameObject.GetComponentsInChildren<ILayoutSelfController>())
+            mLayoutScratch.Clear();
+            canvas.GameObject.GetComponentsInChildren(mLayoutScratch);
+            foreach (var c in mLayoutScratch)
                 if (c is Component { IsActiveAndEnabled: true }) c.SetLayout();
         }
+        mLayoutScratch.Clear();
+        mLayoutRoots.Clear();
     }
 
     /// <summary>Every graphic in drawing order: canvases back to front, each tree parent first, siblings in order.</summary>

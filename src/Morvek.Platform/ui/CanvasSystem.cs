@@ -101,7 +101,7 @@ public sealed class CanvasSystem : EngineSystem
     {
         if (!t.GameObject.ActiveSelf) return;
         foreach (var c in t.GameObject.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+            if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
         foreach (var child in t.Children) CollectTree(child, into);
     }
 

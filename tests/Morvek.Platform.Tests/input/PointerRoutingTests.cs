@@ -83,6 +83,7 @@ public sealed class PointerRoutingTests : IDisposable
         panel.AddComponent(new CanvasGroup { Interactable = false });
 
         Assert.False(above.IsInteractable());
+        Assert.Equal(ColorBlock.Default.Disabled, above.TargetGraphic!.Tint);
         mUi.Host.Tap(Vector2.Zero);
         Assert.Empty(mClicks);
     }
@@ -178,6 +179,27 @@ public sealed class PointerRoutingTests : IDisposable
         input.PointerUp(at);
         mUi.Host.Step();
         Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+    }
+
+    [Fact]
+    public void A_sprite_swap_button_shows_its_pressed_sprite_while_held()
+    {
+        var texture = Morvek.Platform.Assets.Texture2D.Solid("t", 4, 4, Color.White);
+        var normal = new Morvek.Platform.Assets.Sprite(texture, name: "normal");
+        var pressed = new Morvek.Platform.Assets.Sprite(texture, name: "pressed");
+        var button = Btn("B", Vector2.Zero, new(100, 100));
+        var image = (Image)button.TargetGraphic!;
+        image.Sprite = normal;
+        button.Transition = SelectableTransition.SpriteSwap;
+        button.SpriteState = new SpriteState(Pressed: pressed);
+
+        mUi.Host.Input.PointerDown(mUi.Host.CanvasToScreen(Vector2.Zero));
+        mUi.Host.Step();
+        Assert.Same(pressed, image.ActiveSprite);
+        Assert.Equal(Color.White, image.Tint);
+        mUi.Host.Input.PointerUp(mUi.Host.CanvasToScreen(Vector2.Zero));
+        mUi.Host.Step();
+        Assert.Same(normal, image.ActiveSprite);
     }
 
     [Fact]

@@ -20,4 +20,25 @@ public sealed record HostOptions
 
     /// <summary>Also write log lines to stderr (a desktop run does; tests usually capture only).</summary>
     public bool LogToStderr { get; init; } = true;
+
+    /// <summary>Also write log lines to "bounzel.log" in the user data folder (size-capped, rolled to ".1").</summary>
+    public bool LogToFile { get; init; } = true;
+
+    /// <summary>The packaged resources folder; null uses "Resources" beside the program.</summary>
+    public string? ResourceRoot { get; init; }
+
+    /// <summary>The read-only packaged assets location (data files); null uses the resources folder.</summary>
+    public string? AssetsLocation { get; init; }
+
+    /// <summary>
+    /// Decode assets and read packaged files on the thread pool (answers still come on the main
+    /// thread). Off by default so a headless run answers in a fixed frame and stays deterministic.
+    /// </summary>
+    public bool BackgroundLoading { get; init; }
+
+    /// <summary>The resources folder to use for these options.</summary>
+    public string ResolveResourceRoot() => ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The assets location to use for these options.</summary>
+    public string ResolveAssetsLocation() => AssetsLocation ?? ResolveResourceRoot();
 }

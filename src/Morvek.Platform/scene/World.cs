@@ -51,6 +51,9 @@ public sealed class World : IDisposable
 
     public bool InFrame { get; private set; }
 
+    /// <summary>Set once the instance has shut down (the application quit).</summary>
+    public bool IsDisposed => mDisposed;
+
     public void MakeCurrent() => CurrentWorld.Value = this;
 
     // ---- services -------------------------------------------------------------------------

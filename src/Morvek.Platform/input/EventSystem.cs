@@ -89,7 +89,6 @@ public sealed class EventSystem : EngineSystem
         p.Delta = position - p.Position;
         p.Position = position;
         p.ScrollDelta = Vector2.Zero;
-        p.Used = false;
         var hit = RaycastScreen(position);
         p.PointerCurrent = hit;
         UpdateHover(p, hit);

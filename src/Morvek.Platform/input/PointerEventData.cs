@@ -49,7 +49,4 @@ public sealed class PointerEventData
     public double ClickTime { get; internal set; }
 
     public int ClickCount { get; internal set; }
-
-    /// <summary>A handler may set this to tell the elements above not to react.</summary>
-    public bool Used { get; set; }
 }

@@ -239,6 +239,11 @@ public sealed class PointerRoutingTests : IDisposable
         mUi.Host.Step();
         Assert.True(mUi.Host.Input.IsKeyHeld(Key.Space));
         Assert.True(mUi.Host.Input.WasKeyPressed(Key.Space));
+        Assert.True(mUi.Host.Input.IsAnyKeyHeld);
+        mUi.Host.Input.KeyUp(Key.Space);
+        mUi.Host.Step();
+        Assert.False(mUi.Host.Input.IsAnyKeyHeld);
+        Assert.True(mUi.Host.Input.WasKeyReleased(Key.Space));
 
         // A tap elsewhere takes the focus away.
         mUi.Host.Tap(new Vector2(300, 500));

@@ -43,6 +43,7 @@ public sealed class CanvasScalerTests
         Assert.Equal(1.44f, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(750, ui.Canvas.Size.X, 2);
         Assert.Equal(2400 / 1.44f, ui.Canvas.Size.Y, 2);
+        Assert.Equal(new Rect(0, 0, 1080, 2400), ui.Canvas.PixelRect);
         var world = ui.Root.RectTransform.WorldRect;
         Assert.Equal(0, world.X, 2);
         Assert.Equal(0, world.Y, 2);

@@ -152,6 +152,24 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_down_handler_on_a_buttons_child_hears_the_press_and_the_button_still_clicks()
+    {
+        var button = Btn("B", Vector2.Zero, new(200, 100));
+        var icon = mUi.Element("Icon", Vector2.Zero, new(50, 50), button.GameObject);
+        icon.AddComponent(new Image());
+        var probe = icon.AddComponent(new DownOnly());
+        mUi.Host.Tap(Vector2.Zero);
+        Assert.Equal(1, probe.Downs);
+        Assert.Equal(["B"], mClicks);
+    }
+
+    private sealed class DownOnly : Component, IPointerDownHandler
+    {
+        public int Downs;
+        public void OnPointerDown(PointerEventData e) => Downs++;
+    }
+
+    [Fact]
     public void Pressing_on_one_element_and_releasing_on_another_clicks_neither()
     {
         Btn("A", new(-150, 0), new(100, 100));

@@ -25,6 +25,7 @@ public static class EngineSetup
         // Canvases are fitted before the event system routes input against them.
         world.Register(new CanvasSystem());
         world.Register(new EventSystem(world));
+        world.Register<IRewardedVideoService>(new RewardedVideoStandIn(world));
         world.Register(new PhysicsSystem(world));
         // The desktop registers its own IAudioBackend over this one; the audio system follows.
         world.Register<IAudioBackend>(new SilentAudioBackend());
@@ -47,7 +48,6 @@ public static class EngineSetup
         world.Register<IWebClient>(new HttpWebClient(world));
         world.Register<IAnalytics>(new JsonLinesAnalytics(data.File(JsonLinesAnalytics.FileName), world.Time.Clock, world.Log));
         world.Register<IVibration>(new RecordingVibration());
-        world.Register<IRewardedVideoService>(new RewardedVideoStandIn(world));
     }
 
     private static void AddLogFile(World world, UserDataFolder data)

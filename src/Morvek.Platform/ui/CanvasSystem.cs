@@ -38,25 +38,28 @@ public sealed class CanvasSystem : EngineSystem
     {
         into.Clear();
         foreach (var c in mCanvases)
-        {
-            if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
-            // Insertion keeps it stable and allocation-free: equal sort orders keep the scene order.
-            int at = into.Count;
-            while (at > 0 && Before(c, into[at - 1])) at--;
-            into.Insert(at, c);
-        }
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) into.Add(c);
+        // Stable: equal sort orders keep the scene order (depth-first) of the canvases.
+        into.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : SceneOrder(a.Transform, b.Transform));
     }
 
-    private static bool Before(Canvas a, Canvas b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : RootOrder(a) < RootOrder(b);
-
-    private static long RootOrder(Canvas c)
+    /// <summary>Compares two objects by where a depth-first walk of the scene meets them.</summary>
+    private static int SceneOrder(Transform a, Transform b)
     {
-        var root = c.Transform.Root;
-        long order = root.SiblingIndex;
-        // Canvases below the root of their scene tree sort by their path's sibling indices.
-        for (var t = c.Transform; t.Parent is not null; t = t.Parent) order = order * 64 + Math.Min(t.SiblingIndex, 63);
-        return order;
+        if (ReferenceEquals(a, b)) return 0;
+        var pa = PathOf(a);
+        var pb = PathOf(b);
+        for (int i = 0; i < Math.Min(pa.Count, pb.Count); i++)
+            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
+        return pa.Count.CompareTo(pb.Count);
+    }
+
+    private static List<int> PathOf(Transform t)
+    {
+        var path = new List<int>();
+        for (var p = t; p is not null; p = p.Parent) path.Add(p.SiblingIndex);
+        path.Reverse();
+        return path;
     }
 
     /// <summary>The back-most root canvas: the one whose units the game's layout and test taps use.</summary>
@@ -117,7 +120,7 @@ public sealed class CanvasSystem : EngineSystem
     {
         if (!t.GameObject.ActiveSelf) return;
         foreach (var c in t.GameObject.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+            if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
         foreach (var child in t.Children) CollectTree(child, into);
     }
 

@@ -99,13 +99,19 @@ public sealed class Resources
         return request;
     }
 
-    /// <summary>Forgets a loaded asset: the next load of its path decodes it anew. False when it was not cached.</summary>
+    /// <summary>
+    /// Forgets a loaded asset (and the sprites made on a forgotten texture): the next load of its
+    /// path decodes it anew. False when it was not cached.
+    /// </summary>
     public bool Unload(object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
         lock (mGate)
         {
-            var keys = mCache.Where(p => p.Value.Holds(asset)).Select(p => p.Key).ToArray();
+            var keys = mCache
+                .Where(p => ReferenceEquals(p.Value.Peek(), asset) || (p.Value.Peek() is Sprite s && ReferenceEquals(s.Texture, asset)))
+                .Select(p => p.Key)
+                .ToArray();
             foreach (var k in keys) mCache.Remove(k);
             return keys.Length > 0;
         }
@@ -227,8 +233,8 @@ public sealed class Resources
 
         public bool IsAlive => mStrong is not null || mWeak.TryGetTarget(out _);
 
-        public bool Holds(object asset) =>
-            ReferenceEquals(mStrong, asset) || (mWeak.TryGetTarget(out var target) && ReferenceEquals(target, asset));
+        /// <summary>The asset if it is still alive, without holding it again.</summary>
+        public object? Peek() => mStrong ?? (mWeak.TryGetTarget(out var target) ? target : null);
 
         public bool TryGet(out object asset)
         {

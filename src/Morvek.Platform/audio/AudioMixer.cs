@@ -33,8 +33,6 @@ public sealed class AudioMixer
     /// <summary>Every group, the master first, then in the order they were added.</summary>
     public IReadOnlyList<AudioMixerGroup> Groups => mGroups;
 
-    public IEnumerable<string> ParameterNames => mParameters.Keys;
-
     /// <summary>Reads a mixer from its JSON definition; a malformed one raises a <see cref="FormatException"/>.</summary>
     public static AudioMixer Parse(string json, string name) => AudioMixerReader.Read(json, name);
 
@@ -51,6 +49,8 @@ public sealed class AudioMixer
         ArgumentNullException.ThrowIfNull(path);
         var names = path.Split('/');
         if (names.Any(string.IsNullOrWhiteSpace)) throw new ArgumentException($"mixer '{Name}': '{path}' is not a valid group path", nameof(path));
+        if (names.Length == 1 && names[0] == Master.Name)
+            throw new ArgumentException($"mixer '{Name}': a group named '{path}' would hide the master", nameof(path));
         if (mByPath.ContainsKey(path)) throw new ArgumentException($"mixer '{Name}': the group '{path}' exists already", nameof(path));
         string parentPath = string.Join('/', names[..^1]);
         if (!mByPath.TryGetValue(parentPath, out var parent))

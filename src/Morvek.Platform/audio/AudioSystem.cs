@@ -18,8 +18,6 @@ public sealed class AudioSystem(World world) : EngineSystem
     /// <summary>The listener 3D sound is heard from; none means the origin.</summary>
     public AudioListener? Listener => mListeners.Count > 0 ? mListeners[^1] : null;
 
-    public IReadOnlyList<AudioSource> ActiveSources => mSources;
-
     internal void Add(AudioSource source)
     {
         if (!mSources.Contains(source)) mSources.Add(source);

@@ -27,7 +27,7 @@ public static class EngineSetup
         bool dataReady = data.Ensure(world.Log);
         if (options.LogToFile && dataReady) AddLogFile(world, data);
 
-        world.Register(new Preferences(data.File(Preferences.FileName), world.Log));
+        world.Register(new Preferences(data.File(Preferences.FileName), world.Log, world.Time.Clock));
         world.Register<IDeviceInfo>(new DeviceInfo(data.Path, world.Log, options.Language));
 
         var root = options.ResolveResourceRoot();

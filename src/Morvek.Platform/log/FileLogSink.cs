@@ -33,7 +33,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        var bytes = Utf8.GetBytes(entry.ToString() + Environment.NewLine);
+        // The file outlives a day, so its lines carry the date as well.
+        var line = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} [{LogEntry.LevelTag(entry.Level)}] {entry.Message}{Environment.NewLine}");
+        var bytes = Utf8.GetBytes(line);
         lock (mGate)
         {
             if (mDisposed) return;

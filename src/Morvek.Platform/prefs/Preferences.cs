@@ -3,13 +3,15 @@ using System.Text.Json;
 using Morvek.Platform.Hosting;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
+using Morvek.Platform.Timing;
 
 namespace Morvek.Platform.Prefs;
 
 /// <summary>
 /// The persistent key-value store: named ints, floats and strings, kept as one JSON file in the
-/// user data folder. Changes are written at the end of the frame in which they were made (and on
-/// <see cref="Save"/> and at exit), always atomically. A key holds one value of one type: reading
+/// user data folder. Changes are written at the end of the frame in which they were made, at most
+/// once per <see cref="MinSaveInterval"/> of real time so that a dragged slider does not write
+/// every frame, and on <see cref="Save"/> and at exit; always atomically. A key holds one value of one type: reading
 /// it as another type gives the default, as setting it with another type replaces it.
 /// A missing file means defaults; an unreadable one is moved aside with one error line.
 /// </summary>
@@ -19,17 +21,24 @@ public sealed class Preferences : EngineSystem
     private const int FormatVersion = 1;
     private const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>Real seconds between two writes made by the frame loop.</summary>
+    public const double MinSaveInterval = 0.25;
+
     private readonly Dictionary<string, object> mValues = new(StringComparer.Ordinal);
     private readonly Logger mLog;
+    private readonly IWallClock? mClock;
+    private double mLastSaveAt = double.NegativeInfinity;
     private bool mDirty;
     private bool mFailing;
     private bool mChangedSinceFailure;
     private bool mDisposed;
 
-    public Preferences(string path, Logger log)
+    /// <param name="clock">Paces the writes of the frame loop; without one every changed frame writes.</param>
+    public Preferences(string path, Logger log, IWallClock? clock = null)
     {
         FilePath = Path.GetFullPath(path);
         mLog = log;
+        mClock = clock;
         Load();
     }
 
@@ -78,6 +87,7 @@ public sealed class Preferences : EngineSystem
     public bool Save()
     {
         if (!mDirty) return true;
+        if (mClock is not null) mLastSaveAt = mClock.RealSeconds;
         try
         {
             AtomicFile.WriteAllBytes(FilePath, Serialize());
@@ -97,7 +107,9 @@ public sealed class Preferences : EngineSystem
 
     public override void AfterUpdate()
     {
-        if (mDirty && (!mFailing || mChangedSinceFailure)) Save();
+        if (!mDirty || (mFailing && !mChangedSinceFailure)) return;
+        if (mClock is not null && mClock.RealSeconds - mLastSaveAt < MinSaveInterval) return;
+        Save();
     }
 
     public override void Dispose()

@@ -16,6 +16,4 @@ public sealed class RecordingVibration : IVibration
     public void Short() => mPulses.Add(ShortMilliseconds);
 
     public void Long() => mPulses.Add(LongMilliseconds);
-
-    public void Clear() => mPulses.Clear();
 }

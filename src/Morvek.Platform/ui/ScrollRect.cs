@@ -131,7 +131,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!IsActiveAndEnabled || Content is null) return;
         Dragging = true;
-        mPointerStart = PointerInView(eventData.Position);
+        // From where the finger went down, so that the content stays under it despite the drag threshold.
+        mPointerStart = PointerInView(eventData.PressPosition);
         mContentStart = Content.AnchoredPosition;
     }
 

@@ -62,15 +62,18 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(8, false, 1f / 100)]
-    [InlineData(16, false, 1f / 30000)]
-    [InlineData(24, false, 1e-6f)]
-    [InlineData(32, false, 1e-6f)]
-    [InlineData(32, true, 0f)]
-    public void A_wav_of_each_sample_format_decodes_to_floats(int bits, bool isFloat, float tolerance)
+    [InlineData(8, false, false, 1f / 100)]
+    [InlineData(16, false, false, 1f / 30000)]
+    [InlineData(24, false, false, 1e-6f)]
+    [InlineData(32, false, false, 1e-6f)]
+    [InlineData(32, true, false, 0f)]
+    [InlineData(16, false, true, 1f / 30000)]
+    [InlineData(24, false, true, 1e-6f)]
+    [InlineData(32, true, true, 0f)]
+    public void A_wav_of_each_sample_format_decodes_to_floats(int bits, bool isFloat, bool extensible, float tolerance)
     {
         float[] samples = [0f, 0.5f, -0.5f, 0.25f, 0.75f, -0.75f];
-        mFolder.Write("Sound/Sfx/cHit.wav", TestWav.Encode(samples, channels: 2, rate: 22050, bits, isFloat));
+        mFolder.Write("Sound/Sfx/cHit.wav", TestWav.Encode(samples, channels: 2, rate: 22050, bits, isFloat, extensible));
 
         var clip = mFolder.Resources.Load<AudioClip>("Sound/Sfx/cHit");
 
@@ -153,6 +156,15 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_too_large_to_be_a_game_asset_is_refused_before_decoding()
+    {
+        mFolder.Write("UI/wide.png", TestPng.Encode(AssetDecoder.MaxTextureSide + 1, 1, new byte[(AssetDecoder.MaxTextureSide + 1) * 4]));
+
+        Assert.Null(mFolder.Resources.Load<Texture2D>("UI/wide"));
+        Assert.Contains("8193x1", Assert.Single(mFolder.Errors));
+    }
+
+    [Fact]
     public void Text_that_is_not_utf8_gives_null_and_one_error_line()
     {
         mFolder.Write("Datas/bad.json", [(byte)'{', 0xC3, 0x28, (byte)'}']);
@@ -213,6 +225,20 @@ public sealed class ResourcesTests : IDisposable
         Assert.False(res.Unload(first!));
         var second = res.Load<TextAsset>("Datas/a");
         Assert.NotSame(first, second);
+    }
+
+    [Fact]
+    public void Unloading_a_texture_also_forgets_the_sprites_made_on_it()
+    {
+        mFolder.Write("UI/icon.png", TestPng.Encode(2, 2, Pixels2x2));
+        var res = mFolder.Resources;
+        var sprite = res.Load<Sprite>("UI/icon")!;
+
+        Assert.True(res.Unload(sprite.Texture));
+
+        var again = res.Load<Sprite>("UI/icon")!;
+        Assert.NotSame(sprite, again);
+        Assert.Same(res.Load<Texture2D>("UI/icon"), again.Texture);
     }
 
     [Fact]

@@ -7,22 +7,33 @@ namespace Morvek.Platform.Tests.Assets;
 internal static class TestWav
 {
     /// <param name="bits">8, 16, 24 or 32 (PCM), or 32 with <paramref name="isFloat"/>.</param>
-    public static byte[] Encode(float[] samples, int channels, int rate, int bits, bool isFloat = false)
+    /// <param name="extensible">Write the extensible format header that many tools use above 16 bits.</param>
+    public static byte[] Encode(float[] samples, int channels, int rate, int bits, bool isFloat = false, bool extensible = false)
     {
         int bytesPerSample = bits / 8;
         int dataBytes = samples.Length * bytesPerSample;
+        int fmtBytes = extensible ? 40 : 16;
         using var s = new MemoryStream();
         using var w = new BinaryWriter(s, Encoding.ASCII);
         w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
+        w.Write(20 + fmtBytes + dataBytes);
         w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)(isFloat ? 3 : 1));
+        w.Write(fmtBytes);
+        w.Write((short)(extensible ? -2 : isFloat ? 3 : 1));
         w.Write((short)channels);
         w.Write(rate);
         w.Write(rate * channels * bytesPerSample);
         w.Write((short)(channels * bytesPerSample));
         w.Write((short)bits);
+        if (extensible)
+        {
+            w.Write((short)22);
+            w.Write((short)bits);
+            w.Write(channels == 1 ? 4 : 3);
+            // The sub-format GUID: the format tag followed by the standard tail.
+            w.Write((short)(isFloat ? 3 : 1));
+            w.Write(new byte[] { 0x00, 0x00, 0x00, 0x00, 0x10, 0x00, 0x80, 0x00, 0x00, 0xAA, 0x00, 0x38, 0x9B, 0x71 });
+        }
         w.Write("data"u8);
         w.Write(dataBytes);
         foreach (var x in samples)

@@ -142,6 +142,7 @@ public sealed class AudioMixerTests
     [InlineData("""{ "groups": [ { "path": "Sound/Pitch" } ] }""", "needs its parent 'Sound' first")]
     [InlineData("""{ "groups": [ { "path": "Sound" }, { "path": "Sound" } ] }""", "'Sound' exists already")]
     [InlineData("""{ "groups": [ { "path": "Sound//Pitch" } ] }""", "not a valid group path")]
+    [InlineData("""{ "groups": [ { "path": "Master" } ] }""", "would hide the master")]
     [InlineData("""{ "groups": [ { "path": "Sound", "volume": "loud" } ] }""", "the volume of 'Sound' must be a number")]
     [InlineData("""{ "groups": [ { "volume": 0 } ] }""", "a group needs \"path\"")]
     [InlineData("""{ "parameters": [ { "name": "V", "group": "Music" } ] }""", "names the unknown group 'Music'")]

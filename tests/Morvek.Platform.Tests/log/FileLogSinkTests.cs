@@ -20,7 +20,7 @@ public sealed class FileLogSinkTests : IDisposable
         }
 
         var text = File.ReadAllText(Path.Combine(mDir, FileLogSink.DefaultFileName));
-        Assert.Contains("[warn] shop opened", text);
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} \[warn\] shop opened", text);
         Assert.Contains("[exception] System.InvalidOperationException: Empty Queue", text);
     }
 

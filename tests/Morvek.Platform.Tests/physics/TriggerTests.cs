@@ -264,6 +264,23 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_body_turns_by_its_angular_velocity_or_to_the_rotation_it_is_given()
+    {
+        var go = new GameObject("spinner");
+        var body = go.AddComponent(new Rigidbody2D { AngularVelocity = 90f });
+
+        mHost.StepFrames(5);
+        Assert.Equal(9f, body.Rotation, 3);
+
+        body.AngularVelocity = 0f;
+        body.MoveRotation(30f);
+        mHost.Step();
+        Assert.Equal(30f, body.Rotation, 3);
+        mHost.Step();
+        Assert.Equal(30f, body.Rotation, 3);
+    }
+
+    [Fact]
     public void A_step_moves_bodies_and_then_finds_contacts_after_the_fixed_step_callbacks()
     {
         var (_, zone) = Box("zone", 0, 0);

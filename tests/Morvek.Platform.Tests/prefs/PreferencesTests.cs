@@ -88,6 +88,31 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Changes_in_quick_succession_are_written_together_a_moment_later()
+    {
+        using var host = NewHost();
+        var prefs = PrefsOf(host);
+        prefs.SetFloat("Setting_MusicVolume", 0.1f);
+        host.Step();
+        Assert.False(prefs.HasUnsavedChanges);
+
+        // A dragged slider: a new value every frame.
+        int frames = 0;
+        for (float v = 0.2f; v <= 0.9f; v += 0.1f, frames++)
+        {
+            prefs.SetFloat("Setting_MusicVolume", v);
+            host.Step();
+        }
+        Assert.True(prefs.HasUnsavedChanges);
+        Assert.True(frames * host.FrameLength < Preferences.MinSaveInterval);
+
+        host.StepSeconds((float)Preferences.MinSaveInterval);
+
+        Assert.False(prefs.HasUnsavedChanges);
+        Assert.Equal(prefs.GetFloat("Setting_MusicVolume"), new Preferences(PrefsFile, new Logger()).GetFloat("Setting_MusicVolume"));
+    }
+
+    [Fact]
     public void Reading_a_key_as_another_type_gives_the_default_and_setting_it_replaces_the_type()
     {
         using var host = NewHost();

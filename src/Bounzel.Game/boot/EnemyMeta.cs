@@ -1,0 +1,5 @@
+public sealed class EnemyMeta
+{
+    public int e_type;
+    public int count;
+}

@@ -1,0 +1,5 @@
+/// <summary>One text in every language, indexed by <c>LanguageType</c>.</summary>
+public sealed class LanguageMeta : DataBase
+{
+    public List<string>? desc;
+}

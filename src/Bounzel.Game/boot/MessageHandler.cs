@@ -1,0 +1,71 @@
+/// <summary>
+/// A node of a handler chain. Removed nodes go to a process-wide pool (a queue linked through
+/// <see cref="next"/>) and are reused first in, first out, so steady registering allocates nothing.
+/// </summary>
+public sealed class MessageHandler
+{
+    public MessageHandler? prev;
+    public MessageHandler? next;
+    public OnMessageDelegate? callback;
+
+    private static MessageHandler? cached_start;
+    private static MessageHandler? cached_end;
+
+    private MessageHandler() { }
+
+    /// <summary>Nodes waiting in the pool.</summary>
+    internal static int PooledCount
+    {
+        get
+        {
+            int n = 0;
+            for (var h = cached_start; h is not null; h = h.next) n++;
+            return n;
+        }
+    }
+
+    public static MessageHandler Get(MessageHandler? prev, MessageHandler? next, OnMessageDelegate callback)
+    {
+        MessageHandler node;
+        if (cached_start is not null)
+        {
+            node = cached_start;
+            cached_start = node.next;
+            if (cached_start is null) cached_end = null;
+            node.next = null;
+        }
+        else
+        {
+            node = new MessageHandler();
+        }
+        node.prev = prev;
+        node.next = next;
+        if (prev is not null) prev.next = node;
+        if (next is not null) next.prev = node;
+        node.callback = callback;
+        return node;
+    }
+
+    public static void Cache(MessageHandler instance)
+    {
+        if (instance.prev is not null || instance.next is not null) instance.Unlink();
+        instance.callback = null;
+        if (cached_end is null)
+        {
+            cached_start = instance;
+        }
+        else
+        {
+            cached_end.next = instance;
+        }
+        cached_end = instance;
+    }
+
+    public void Unlink()
+    {
+        if (prev is not null) prev.next = next;
+        if (next is not null) next.prev = prev;
+        prev = null;
+        next = null;
+    }
+}

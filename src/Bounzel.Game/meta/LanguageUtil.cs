@@ -1,0 +1,52 @@
+using System.Globalization;
+using Morvek.Platform.Prefs;
+using Morvek.Platform.Scene;
+using Morvek.Platform.Services;
+
+/// <summary>The language in use and the text lookup every screen uses.</summary>
+public sealed class LanguageUtil
+{
+    public const string LANGUAGE_KEY = "language";
+
+    public static LanguageUtil instance
+    {
+        get
+        {
+            var world = World.Require();
+            return world.Get<LanguageUtil>() ?? world.Register(new LanguageUtil());
+        }
+    }
+
+    public int curLanguageId { get; set; }
+
+    /// <summary>The stored language, or one that follows the device's language when none is stored.</summary>
+    public void InitLanguage(LanguageType type)
+    {
+        var device = World.Require().Get<IDeviceInfo>()?.SystemLanguage ?? "";
+        curLanguageId = Preferences.Current.GetInt(LANGUAGE_KEY, (int)DefaultFor(device));
+    }
+
+    /// <summary>Chinese in any form reads 0, Japanese 2, anything else 1.</summary>
+    public static LanguageType DefaultFor(string deviceLanguage)
+    {
+        var primary = deviceLanguage.Split('-', '_')[0].Trim().ToLowerInvariant();
+        return primary switch
+        {
+            "zh" => LanguageType.Chinese,
+            "ja" => LanguageType.Japanese,
+            _ => LanguageType.English,
+        };
+    }
+
+    public void ChangeLanguage(int type) => curLanguageId = type;
+
+    /// <summary>The text in the current language with the arguments in place; none when missing.</summary>
+    public string? GetString(int id, params string[] objs)
+    {
+        var list = GameDatas.instance.GetLanguage(id)?.desc;
+        if (list is null || curLanguageId < 0 || curLanguageId >= list.Count) return null;
+        return objs.Length == 0 ? list[curLanguageId] : string.Format(CultureInfo.InvariantCulture, list[curLanguageId], objs);
+    }
+
+    public List<string>? GetList(int id) => GameDatas.instance.GetLanguage(id)?.desc;
+}

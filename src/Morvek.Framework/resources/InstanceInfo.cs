@@ -1,0 +1,3 @@
+namespace Morvek.Common.Resource;
+
+internal readonly record struct InstanceInfo(Type type, object obj);

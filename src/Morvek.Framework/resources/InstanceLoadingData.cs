@@ -1,0 +1,48 @@
+using System.Numerics;
+using Morvek.Platform.Assets;
+using Morvek.Platform.Logging;
+using Morvek.Platform.Scene;
+
+namespace Morvek.Common.Resource;
+
+/// <summary>One instance request waiting for its template.</summary>
+internal sealed class InstanceLoadingData<T> : InstanceLoadingDataBase where T : class
+{
+    public int key;
+    public Type? type;
+    public bool actived;
+    public bool initTrans;
+    public Vector3 position;
+    public Quaternion rotation = Quaternion.Identity;
+    public OnResourcesLoadedDelegate<T>? callback;
+    private readonly OnResourcesLoadedDelegate<Template> mOnLoaded;
+    public Action<int, Type, object>? onInstanceCreated;
+    public Action<InstanceLoadingDataBase>? onFinished;
+
+    public InstanceLoadingData() : base(typeof(T)) => mOnLoaded = OnResourcesLoaded;
+
+    public OnResourcesLoadedDelegate<Template> onLoaded => mOnLoaded;
+
+    private void OnResourcesLoaded(Template? template)
+    {
+        object? instance = null;
+        if (template is not null)
+        {
+            var made = initTrans ? template.Instantiate(position, rotation) : template.Instantiate();
+            made.SetActive(actived);
+            instance = made;
+            onInstanceCreated?.Invoke(key, type!, made);
+        }
+        try
+        {
+            callback?.Invoke(instance as T);
+        }
+        catch (Exception e)
+        {
+            Log.Error("ResourcesHolder GetInstanceInternal<> GetResourcesInternal exe callback error:" + e);
+        }
+        onFinished?.Invoke(this);
+    }
+
+    public override void Clear() => callback = null;
+}

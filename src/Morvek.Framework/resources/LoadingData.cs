@@ -1,0 +1,29 @@
+namespace Morvek.Common.Resource;
+
+/// <summary>One load in flight and the callbacks waiting for it, in request order.</summary>
+internal sealed class LoadingData
+{
+    public int key;
+    public Type? type;
+    public readonly List<CallbackHolderBase> mCallbacks = [];
+    private readonly Action<object?> mOnLoaded;
+    public Action<LoadingData, object?, int>? onPreCallbacks;
+    public Action<LoadingData, object?>? onPostCallbacks;
+
+    public LoadingData() => mOnLoaded = OnLoaded;
+
+    /// <summary>The completion handed to the loader, made once per record.</summary>
+    public Action<object?> onLoaded => mOnLoaded;
+
+    private void OnLoaded(object? asset)
+    {
+        onPreCallbacks?.Invoke(this, asset, mCallbacks.Count);
+        foreach (var holder in mCallbacks)
+        {
+            holder.OnLoaded(asset);
+            CallbackHolderBase.Cache(holder);
+        }
+        mCallbacks.Clear();
+        onPostCallbacks?.Invoke(this, asset);
+    }
+}

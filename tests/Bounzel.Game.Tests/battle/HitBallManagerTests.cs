@@ -1,0 +1,168 @@
+using Morvek.Platform.Hosting;
+using Morvek.Platform.Prefs;
+using Morvek.Platform.Services;
+
+namespace Bounzel.Game.Tests.Battle;
+
+public sealed class HitBallManagerTests : IDisposable
+{
+    private readonly HeadlessHost mHost;
+    private readonly List<(int id, object? msg)> mMessages = [];
+
+    public HitBallManagerTests() : this(null) { }
+
+    private HitBallManagerTests(string? dataDir)
+    {
+        mHost = new HeadlessHost(new HostOptions { DataDirectory = dataDir });
+        var datas = GameDatas.instance;
+        datas.ReadFile("battle_meta.json", "{\"id\":1,\"max_enemy_show\":12,\"init_inside_gold\":200,\"init_protect_count\":0,\"gold_added_single\":10,\"attribute_attack_times\":3,\"attribute_target_score\":10,\"attribute_singleinit_score\":2,\"miss_wait_time\":0.6,\"base_fly_time\":0.5,\"game_cal_time\":40,\"add_time_level\":12,\"init_skills\":[3009,9999]}");
+        datas.ReadFile("shop_meta.json", string.Join("\n", Enumerable.Range(3001, 16).Select(id => $"{{\"id\":{id},\"count\":{(id == 3001 ? 3 : 1)},\"param\":{(id == 3015 ? 15 : 1)}}}")));
+        datas.ReadFile("attribute_meta.json",
+            "{\"id\":1,\"range_param\":[{\"level\":1,\"param1\":100,\"param2\":50},{\"level\":2,\"param1\":150,\"param2\":70}]}\n" +
+            "{\"id\":2,\"range_param\":[{\"level\":1,\"param1\":120,\"param2\":120}]}");
+        foreach (var id in new[] { 110, 112, 114 })
+            ClientMessage.instance.AddMessageHandler(id, (m, p) => mMessages.Add((m, p)));
+    }
+
+    public void Dispose() => mHost.Dispose();
+
+    private static HitBallManager Fresh()
+    {
+        var m = HitBallManager.instance;
+        m.ResetData();
+        return m;
+    }
+
+    [Fact]
+    public void A_reset_copies_the_start_values_and_applies_the_start_skills()
+    {
+        var m = Fresh();
+        Assert.Equal(12, m.maxCountShow);
+        Assert.Equal(200, m.insideGold);
+        Assert.Equal(11, m.goldAddSingle); // 10, plus the start skill 3009; the unknown id is skipped
+        Assert.Equal([3009], m.GetSkillIds());
+        Assert.Equal(40, m.gameTime);
+    }
+
+    [Fact]
+    public void Taking_an_element_again_levels_it_up_until_the_table_runs_out()
+    {
+        var m = Fresh();
+        var fire = GameDatas.instance.GetShopMeta(3001);
+        m.AddSkillData(fire);
+        Assert.Equal(3, m.singleScore);
+        m.AddSkillData(fire);
+        m.AddSkillData(fire);
+        Assert.Equal((150, 70), m.GetDmgParam(attributeType.fire));
+        Assert.Equal(2, m.mDicAttrCounts[attributeType.fire].level);
+        Assert.Equal(3, m.GetSkillLevel(3001));
+        Assert.Equal(3, m.singleScore); // only the first take raises it
+        Assert.Equal((0, 0), m.GetDmgParam(attributeType.ice));
+    }
+
+    [Fact]
+    public void The_last_shield_used_removes_the_shield_skill()
+    {
+        var m = Fresh();
+        m.AddSkillData(GameDatas.instance.GetShopMeta(3008));
+        Assert.Equal(1, m.protectBall);
+        Assert.Equal(1, m.GetSkillLevel(3008));
+        m.SetProtect(-1);
+        Assert.Equal(0, m.protectBall);
+        Assert.DoesNotContain(3008, m.GetSkillIds());
+        m.SetProtect(-1);
+        Assert.Equal(0, m.protectBall);
+        Assert.Equal(3, mMessages.Count(x => x.id == ClientMessageId.FLUSH_PROTECT_INFO));
+    }
+
+    [Fact]
+    public void Element_charge_marks_an_enemy_when_it_reaches_the_target()
+    {
+        var m = Fresh();
+        m.AddAttributeCount(attributeType.fire); // singleScore 2 -> 3
+        for (int i = 0; i < 3; i++) m.AddInsideKill(1, false);
+        Assert.DoesNotContain(mMessages, x => x.id == 112);
+        m.AddInsideKill(1, true); // element kills add no charge
+        Assert.Equal(9, m.mDicAttrCounts[attributeType.fire].calCount);
+        m.AddInsideKill(1, false);
+        Assert.Equal([(112, (object?)attributeType.fire)], mMessages.Where(x => x.id == 112));
+        Assert.Equal(0, m.mDicAttrCounts[attributeType.fire].calCount);
+        Assert.Equal(5, m.insidebKill);
+    }
+
+    [Fact]
+    public void A_new_best_is_stored_and_reported_once_per_rise()
+    {
+        Preferences.Current.SetInt("maxkill", 7);
+        var m = Fresh();
+        Assert.Equal(7, m.maxKillCount);
+        for (int i = 0; i < 9; i++) m.AddInsideKill(1, true);
+        Assert.Equal(9, Preferences.Current.GetInt("maxkill", 0));
+        var lines = File.ReadAllLines(Path.Combine(mHost.DataDirectory, JsonLinesAnalytics.FileName));
+        Assert.Equal(2, lines.Count(l => l.Contains("level_achieved")));
+    }
+
+    [Fact]
+    public void The_total_reads_the_store_until_it_is_set()
+    {
+        Preferences.Current.SetInt("totalkill", 30);
+        var m = HitBallManager.instance;
+        Assert.Equal(30, m.totalKill);
+        m.totalKill = 45;
+        Assert.Equal(45, Preferences.Current.GetInt("totalkill", 0));
+    }
+
+    [Fact]
+    public void Spawn_lists_repeat_kinds_and_schedule_frogs_by_truncated_kill_numbers()
+    {
+        GameDatas.instance.ReadFile("enemy_meta.json",
+            "{\"id\":1,\"sort\":1,\"frog\":[{\"rate\":0.5,\"f_type\":1},{\"rate\":0.1,\"f_type\":2}],\"enemy_list\":[{\"e_type\":1,\"count\":4},{\"e_type\":3,\"count\":3}]}\n" +
+            "{\"id\":2,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":20},{\"e_type\":6,\"count\":20}]}");
+        var m = Fresh();
+        var played = new List<int>();
+        m.FrogPlayer = played.Add;
+
+        Assert.Equal([1, 1, 1, 1, 3, 3, 3], m.GetEnemiesByLevel());
+        for (int i = 0; i < 7; i++) m.AddInsideKill(1, true);
+        Assert.Equal([1], played); // 0.5 x 7 -> the 3rd kill; 0.1 x 7 truncates to 0 and never fires
+
+        m.SetPassLevel(1);
+        var shuffled = m.GetEnemiesByLevel();
+        Assert.Equal(Enumerable.Repeat(1, 20).Concat(Enumerable.Repeat(6, 20)), shuffled.Order());
+        Assert.NotEqual(Enumerable.Repeat(1, 20).Concat(Enumerable.Repeat(6, 20)), shuffled);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 52)]
+    [InlineData(2, 1, 40)]
+    public void Passing_a_level_only_counts_for_the_current_one(int passed, int expectedLevel, int expectedClock)
+    {
+        var m = Fresh();
+        m.insideHit = 5;
+        m.SetPassLevel(passed);
+        Assert.Equal(expectedLevel, m.curLevel);
+        Assert.Equal(expectedClock, m.gameTime);
+    }
+
+    [Fact]
+    public void The_best_survives_a_restart_of_the_game()
+    {
+        var dir = Directory.CreateTempSubdirectory("bounzel-best-").FullName;
+        try
+        {
+            using (var first = new HitBallManagerTests(dir))
+            {
+                var m = Fresh();
+                for (int i = 0; i < 4; i++) m.AddInsideKill(1, true);
+            }
+            using (new HitBallManagerTests(dir))
+            {
+                Assert.Equal(4, Fresh().maxKillCount);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

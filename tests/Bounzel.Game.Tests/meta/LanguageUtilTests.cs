@@ -1,0 +1,47 @@
+using Morvek.Platform.Hosting;
+using Morvek.Platform.Prefs;
+
+namespace Bounzel.Game.Tests.Meta;
+
+public sealed class LanguageUtilTests
+{
+    [Theory]
+    [InlineData("zh-CN", 0)]
+    [InlineData("zh-TW", 0)]
+    [InlineData("zh", 0)]
+    [InlineData("ja-JP", 2)]
+    [InlineData("fr-FR", 1)]
+    [InlineData("en-US", 1)]
+    [InlineData("", 1)]
+    public void A_fresh_install_follows_the_device_language(string device, int expected)
+    {
+        using var host = new HeadlessHost(new HostOptions { Language = device.Length == 0 ? "C" : device });
+        LanguageUtil.instance.InitLanguage(LanguageType.English);
+        Assert.Equal(expected, LanguageUtil.instance.curLanguageId);
+    }
+
+    [Fact]
+    public void A_stored_language_wins_over_the_device()
+    {
+        using var host = new HeadlessHost(new HostOptions { Language = "ja-JP" });
+        Preferences.Current.SetInt("language", 1);
+        LanguageUtil.instance.InitLanguage(LanguageType.Chinese);
+        Assert.Equal(1, LanguageUtil.instance.curLanguageId);
+    }
+
+    [Fact]
+    public void Texts_come_in_the_current_language_with_arguments_and_missing_ones_give_none()
+    {
+        using var host = new HeadlessHost();
+        GameDatas.instance.ReadFile("language_meta.json", "{\"id\":10014,\"desc\":[\"连击 ×{0}！\",\"Rally ×{0}!\"]}");
+        var lang = LanguageUtil.instance;
+        lang.ChangeLanguage(1);
+        Assert.Equal("Rally ×3!", lang.GetString(10014, "3"));
+        lang.ChangeLanguage(0);
+        Assert.Equal("连击 ×3！", lang.GetString(10014, "3"));
+        lang.ChangeLanguage(2);
+        Assert.Null(lang.GetString(10014, "3")); // no Japanese entry
+        Assert.Null(lang.GetString(99999));
+        Assert.Equal(2, lang.GetList(10014)!.Count);
+    }
+}

@@ -1,0 +1,90 @@
+using Morvek.Platform.Hosting;
+
+namespace Bounzel.Game.Tests.Meta;
+
+public sealed class ShopManagerTests : IDisposable
+{
+    private readonly HeadlessHost mHost = new();
+
+    public ShopManagerTests()
+    {
+        // 3001 has three copies, 3008 is the shield, 3015 one copy.
+        GameDatas.instance.ReadFile("shop_meta.json",
+            "{\"id\":3001,\"count\":3,\"param\":0}\n{\"id\":3008,\"count\":2,\"param\":1}\n{\"id\":3015,\"count\":1,\"param\":10}");
+        GameDatas.instance.ReadFile("battle_meta.json", "{\"id\":1,\"init_protect_count\":0,\"game_cal_time\":30}");
+        HitBallManager.instance.ResetData();
+    }
+
+    public void Dispose() => mHost.Dispose();
+
+    [Fact]
+    public void The_pool_holds_one_entry_per_copy_and_a_deal_is_a_permutation_of_it()
+    {
+        var list = ShopManager.instance.GetRandomList();
+        Assert.Equal([3001, 3001, 3001, 3008, 3008, 3015], list.Select(d => d.id).Order());
+        Assert.Equal(3, ShopManager.instance.GetRandomList(3).Count);
+        Assert.Equal(6, ShopManager.instance.GetRandomList(99).Count);
+    }
+
+    [Fact]
+    public void The_shield_is_left_out_while_one_is_held_and_never_uses_up_a_copy()
+    {
+        var shop = ShopManager.instance;
+        var shield = GameDatas.instance.GetShopMeta(3008)!;
+        shop.BuySkill(shield);
+        Assert.Equal(1, HitBallManager.instance.protectBall);
+        Assert.DoesNotContain(shop.GetRandomList(), d => d.id == 3008);
+
+        shop.BuySkill(shield); // held: takes nothing
+        Assert.Equal(1, HitBallManager.instance.protectBall);
+        Assert.Equal(1, shop.BuyCount);
+
+        HitBallManager.instance.SetProtect(-1);
+        Assert.Equal(2, shop.GetRandomList().Count(d => d.id == 3008));
+    }
+
+    [Fact]
+    public void Taking_every_copy_removes_a_skill_until_the_next_reset()
+    {
+        var shop = ShopManager.instance;
+        var fire = GameDatas.instance.GetShopMeta(3001)!;
+        for (int i = 0; i < 3; i++) shop.BuySkill(fire);
+        Assert.DoesNotContain(shop.GetRandomList(), d => d.id == 3001);
+        HitBallManager.instance.ResetData();
+        Assert.Equal(3, shop.GetRandomList().Count(d => d.id == 3001));
+        Assert.Equal(100, shop.shopGoodPrice);
+    }
+
+    [Fact]
+    public void Every_order_of_a_deal_can_come_up()
+    {
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 1500; i++)
+        {
+            HitBallManager.instance.ResetData();
+            seen.Add(string.Join(",", ShopManager.instance.GetRandomList().Select(d => d.id)));
+        }
+        // 3001 x3, 3008 x2 and 3015 can stand in 6! / (3! 2!) = 60 distinct orders.
+        Assert.Equal(60, seen.Count);
+    }
+
+    [Fact]
+    public void Goods_come_from_the_pool()
+    {
+        ShopManager.instance.GetRandomSkill(out var d1, out var d2);
+        int[] pool = [3001, 3008, 3015];
+        Assert.Contains(d1!.id, pool);
+        Assert.Contains(d2!.id, pool);
+    }
+
+    [Fact]
+    public void An_empty_pool_gives_no_goods_instead_of_failing()
+    {
+        using var empty = new HeadlessHost();
+        ShopManager.instance.GetRandomSkill(out var d1, out var d2);
+        Assert.Null(d1);
+        Assert.Null(d2);
+        Assert.Empty(ShopManager.instance.GetRandomList());
+        mHost.World.MakeCurrent();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Morvek.Common.Resource;
+using Morvek.Platform.Assets;
+using Morvek.Platform.Hosting;
+using Morvek.Platform.Logging;
+using Morvek.Platform.Scene;
+
+namespace Morvek.Framework.Tests.Resources;
+
+public sealed class ResourcesHolderTests : IDisposable
+{
+    private readonly HeadlessHost mHost = new();
+    private int mBuilt;
+
+    public ResourcesHolderTests()
+    {
+        Platform.Assets.Resources.Current.RegisterTemplate("UI/Popup/TestPopup", () =>
+        {
+            mBuilt++;
+            return new GameObject("TestPopup", rect: true);
+        });
+        Platform.Assets.Resources.Current.RegisterTemplate("UI/Popup/Other", () => new GameObject("Other"));
+    }
+
+    public void Dispose() => mHost.Dispose();
+
+    private IEnumerable<string> Errors => mHost.Captured.Lines(LogLevel.Error);
+
+    [Fact]
+    public void Concurrent_requests_share_one_load_and_are_answered_in_request_order()
+    {
+        var holder = new ResourcesHolder("test");
+        var got = new List<(string who, Template? t)>();
+        holder.GetResources<Template>("UI/Popup/", "TestPopup", t => got.Add(("a", t)));
+        holder.GetResources<Template>("UI/Popup/TestPopup", t => got.Add(("b", t)));
+        Assert.Empty(got);
+        Assert.Equal(-1, holder.GetRefCount("UI/Popup/TestPopup"));
+
+        mHost.StepFrames(2);
+        Assert.Equal(["a", "b"], got.Select(g => g.who));
+        Assert.Same(got[0].t, got[1].t);
+        Assert.Equal(2, holder.GetRefCount("UI/Popup/TestPopup"));
+
+        // Cached now: answered before the call returns.
+        bool at = false;
+        holder.GetResources<Template>("UI/Popup/TestPopup", _ => at = true);
+        Assert.True(at);
+        Assert.Equal(3, holder.GetRefCount("UI/Popup/TestPopup"));
+        Assert.True(holder.ReleaseResources(got[0].t));
+        Assert.Equal(2, holder.GetRefCount(got[0].t!));
+    }
+
+    [Fact]
+    public void A_missing_asset_answers_none_logs_once_and_is_retried_later()
+    {
+        var holder = new ResourcesHolder();
+        int nones = 0;
+        holder.GetResources<Texture2D>("UI/nothing", t => { if (t is null) nones++; });
+        mHost.StepFrames(2);
+        Assert.Equal(1, nones);
+        Assert.Single(Errors, e => e == "OnLoaded() not exist:UI/nothing");
+
+        holder.GetResources<Texture2D>("UI/nothing", t => { if (t is null) nones++; });
+        mHost.StepFrames(2);
+        Assert.Equal(2, nones);
+    }
+
+    [Theory]
+    [InlineData("", true, "GetResourcesInternal<> param error file")]
+    [InlineData("UI/x", false, "GetResourcesInternal<> param error callback")]
+    public void Bad_requests_are_logged_and_never_answered(string path, bool withCallback, string error)
+    {
+        var holder = new ResourcesHolder();
+        bool called = false;
+        holder.GetResources<Texture2D>(path, withCallback ? _ => called = true : null!);
+        mHost.StepFrames(2);
+        Assert.False(called);
+        Assert.Contains(error, Errors);
+    }
+
+    [Fact]
+    public void Releasing_what_was_never_delivered_is_refused()
+    {
+        var holder = new ResourcesHolder();
+        Assert.False(holder.ReleaseResources(Texture2D.Solid("stray", 1, 1, Platform.Color.White)));
+        Assert.Contains("ReleaseResourcesInternal() No exist instance:stray", Errors);
+        Assert.False(holder.ReleaseResources<Texture2D>(null));
+    }
+
+    [Fact]
+    public void A_released_instance_is_parked_and_handed_out_again()
+    {
+        var holder = new ResourcesHolder();
+        GameObject? first = null;
+        holder.GetInstance<GameObject>("UI/Popup/TestPopup", g => first = g);
+        mHost.StepFrames(2);
+        Assert.NotNull(first);
+        Assert.True(first!.ActiveInHierarchy);
+
+        Assert.True(holder.ReleaseInstance(first));
+        Assert.False(holder.ReleaseInstance(first));
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Equal(ResourcesHolder.CACHE_ROOT_NAME, first.Transform.Parent!.Name);
+
+        GameObject? again = null;
+        holder.GetInstance<GameObject>("UI/Popup/TestPopup", false, new Vector3(10, 20, 0), Quaternion.Identity, g => again = g);
+        Assert.Same(first, again);
+        Assert.False(again!.ActiveSelf);
+        Assert.Equal(new Vector3(10, 20, 0), again.Transform.Position);
+        Assert.Null(again.Transform.Parent);
+        Assert.Equal(1, mBuilt);
+        Assert.Equal(1, holder.GetRefCount("UI/Popup/TestPopup"));
+    }
+
+    [Fact]
+    public void Release_unused_destroys_parked_instances_and_drops_unheld_assets()
+    {
+        var holder = new ResourcesHolder();
+        GameObject? a = null, b = null;
+        holder.GetInstance<GameObject>("UI/Popup/TestPopup", g => a = g);
+        holder.GetInstance<GameObject>("UI/Popup/Other", g => b = g);
+        mHost.StepFrames(2);
+        holder.ReleaseInstance(a);
+
+        Assert.False(holder.ReleaseUnused()); // "Other" is still in use
+        Assert.True(a!.IsDestroyed);
+        Assert.Equal(-1, holder.GetRefCount("UI/Popup/TestPopup"));
+        Assert.Equal(1, holder.GetRefCount("UI/Popup/Other"));
+
+        holder.ReleaseInstance(b);
+        Assert.True(holder.ReleaseUnused());
+    }
+
+    [Fact]
+    public void Path_keys_are_interned_per_text()
+    {
+        int whole = HashString.ComputeHash("UI/Popup/LosePopup");
+        Assert.Equal(whole, HashString.ComputeHash("UI/Popup/", "LosePopup"));
+        Assert.Equal(0, HashString.ComputeHash(""));
+        Assert.Equal(-1, HashString.ComputeHash(null));
+        Assert.Equal(-1, HashString.ComputeHash(null, null));
+        Assert.Equal("UI/Popup/LosePopup", HashString.GetString(whole));
+        Assert.NotEqual(whole, HashString.ComputeHash("UI/Popup/WinPopup"));
+        Assert.True(whole >= 1 << 20);
+        Assert.Null(HashString.GetString(5));
+    }
+
+    [Fact]
+    public void Loads_after_shut_down_are_ignored()
+    {
+        var host = new HeadlessHost();
+        host.Dispose();
+        bool called = false;
+        AsyncLoader.Load<Texture2D>("UI/x", _ => called = true);
+        Assert.False(called);
+        mHost.World.MakeCurrent();
+    }
+}

@@ -62,8 +62,6 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
         return new Vector2(-p.X, -p.Y) * scale;
     }
 
-    private Vector2 WorldToScreen(Vector3 world) => new(world.X + mOffset.X, mScreenHeight - (world.Y + mOffset.Y));
-
     private (int, int, int, int)? ToScreenClip(Rect? clip)
     {
         if (clip is not { } r) return null;
@@ -78,7 +76,7 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
     {
         var mesh = g.GetMesh();
         if (mesh.TriangleCount == 0) return;
-        var m = g.Transform.LocalToWorld;
+        var map = new ScreenMapping(g.Transform.LocalToWorld, mOffset, mScreenHeight);
         var tex = g.MainTexture;
         var region = tex is null ? atlas.White : textures.RegionOf(tex);
         var white = atlas.White.Uv(0.5f, 0.5f);
@@ -90,9 +88,7 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
         {
             int a = idx[i], b = idx[i + 1], c = idx[i + 2];
             batcher.Triangle(region.TextureId,
-                WorldToScreen(Vector3.Transform(new Vector3(pos[a], 0), m)),
-                WorldToScreen(Vector3.Transform(new Vector3(pos[b], 0), m)),
-                WorldToScreen(Vector3.Transform(new Vector3(pos[c], 0), m)),
+                map.Map(pos[a]), map.Map(pos[b]), map.Map(pos[c]),
                 tex is null ? white : region.Uv(uvs[a].X, uvs[a].Y),
                 tex is null ? white : region.Uv(uvs[b].X, uvs[b].Y),
                 tex is null ? white : region.Uv(uvs[c].X, uvs[c].Y),
@@ -103,33 +99,28 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
     /// <summary>A plain rectangle in a graphic's local space (an input's caret or selection).</summary>
     private void DrawLocalRect(Graphic g, Rect r, Color color, Color tint)
     {
-        var m = g.Transform.LocalToWorld;
-        Vector2 At(float x, float y) => WorldToScreen(Vector3.Transform(new Vector3(x, y, 0), m));
+        var map = new ScreenMapping(g.Transform.LocalToWorld, mOffset, mScreenHeight);
         var uv = atlas.White.Uv(0.5f, 0.5f);
-        var c = Color32.From(color * tint);
-        batcher.Quad(atlas.White.TextureId, At(r.X, r.YMax), At(r.XMax, r.YMax), At(r.XMax, r.Y), At(r.X, r.Y), uv, uv, uv, uv, c);
+        batcher.Quad(atlas.White.TextureId, map.Map(new Vector2(r.X, r.YMax)), map.Map(new Vector2(r.XMax, r.YMax)),
+            map.Map(new Vector2(r.XMax, r.Y)), map.Map(new Vector2(r.X, r.Y)), uv, uv, uv, uv, Color32.From(color * tint));
     }
 
     private void DrawText(Text t, Color tint)
     {
         var layout = t.Layout;
         if (layout.Lines.Count == 0) return;
-        var m = t.Transform.LocalToWorld;
-        float pixelsPerUnit = new Vector2(m.M11, m.M12).Length();
-        Vector2 ToScreen(Vector2 local) => WorldToScreen(Vector3.Transform(new Vector3(local, 0), m));
-
-        if (t.ShadowColor is { } shadow)
-            DrawLayout(layout, t.ShadowOffset, _ => Color32.From(shadow * tint), ToScreen, pixelsPerUnit);
+        var map = new ScreenMapping(t.Transform.LocalToWorld, mOffset, mScreenHeight);
+        if (t.ShadowColor is { } shadow) DrawLayout(layout, t.ShadowOffset, Color32.From(shadow * tint), tint, map);
         if (t.OutlineColor is { } outline)
-            foreach (var d in OutlineDirections)
-                DrawLayout(layout, d * t.OutlineWidth, _ => Color32.From(outline * tint), ToScreen, pixelsPerUnit);
-        DrawLayout(layout, Vector2.Zero, run => Color32.From(run.Color * tint), ToScreen, pixelsPerUnit);
+            foreach (var d in OutlineDirections) DrawLayout(layout, d * t.OutlineWidth, Color32.From(outline * tint), tint, map);
+        DrawLayout(layout, Vector2.Zero, null, tint, map);
     }
 
-    private void DrawLayout(TextLayout layout, Vector2 shift, Func<TextRun, Color32> colorOf, Func<Vector2, Vector2> toScreen, float pixelsPerUnit)
+    /// <summary>Every run of the layout, in one colour (shadow, outline) or in each run's own.</summary>
+    private void DrawLayout(TextLayout layout, Vector2 shift, Color32? single, Color tint, in ScreenMapping map)
     {
         foreach (var line in layout.Lines)
             foreach (var run in line.Runs)
-                text.DrawRun(run.Text, run.Position + shift, run.FontSize, colorOf(run), run.Bold, run.Italic, toScreen, pixelsPerUnit);
+                text.DrawRun(run.Text, run.Position + shift, run.FontSize, single ?? Color32.From(run.Color * tint), run.Bold, run.Italic, map);
     }
 }

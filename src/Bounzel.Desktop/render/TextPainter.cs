@@ -17,9 +17,9 @@ public sealed class TextPainter(GlyphCache glyphs, Batcher batcher)
     /// One run of text whose box's top-left is <paramref name="topLeft"/> in a local space that
     /// <paramref name="toScreen"/> maps to screen pixels (top-left origin).
     /// </summary>
-    public void DrawRun(string text, Vector2 topLeft, float fontSize, Color32 color, bool bold, bool italic,
-        Func<Vector2, Vector2> toScreen, float pixelsPerUnit)
+    public void DrawRun(string text, Vector2 topLeft, float fontSize, Color32 color, bool bold, bool italic, in ScreenMapping toScreen)
     {
+        float pixelsPerUnit = toScreen.PixelsPerUnit;
         if (color.A == 0 || fontSize <= 0) return;
         var fonts = glyphs.Fonts;
         int raster = GlyphCache.RasterSizeFor(fontSize * pixelsPerUnit);
@@ -48,10 +48,10 @@ public sealed class TextPainter(GlyphCache glyphs, Batcher batcher)
     public void DrawScreenText(string text, Vector2 topLeft, float pixelSize, Color32 color)
     {
         float lineHeight = glyphs.Fonts.GetLineHeight(pixelSize);
+        var flip = new ScreenMapping(Matrix4x4.Identity, Vector2.Zero, batcher.ScreenHeight);
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
-            DrawRun(lines[i], new Vector2(topLeft.X, -(topLeft.Y + i * lineHeight)), pixelSize, color, false, false,
-                p => new Vector2(p.X, -p.Y), 1f);
+            DrawRun(lines[i], new Vector2(topLeft.X, batcher.ScreenHeight - (topLeft.Y + i * lineHeight)), pixelSize, color, false, false, flip);
     }
 
     public float MeasureScreenText(string line, float pixelSize)
@@ -62,15 +62,15 @@ public sealed class TextPainter(GlyphCache glyphs, Batcher batcher)
     }
 
     private void DrawGlyph(in Glyph g, float x0, float top, float w, float h, float baseline, bool italic, Color32 color,
-        Func<Vector2, Vector2> toScreen)
+        in ScreenMapping toScreen)
     {
         float bottom = top - h;
         float slantTop = italic ? (top - baseline) * ItalicSlant : 0;
         float slantBottom = italic ? (bottom - baseline) * ItalicSlant : 0;
-        var tl = toScreen(new Vector2(x0 + slantTop, top));
-        var tr = toScreen(new Vector2(x0 + w + slantTop, top));
-        var br = toScreen(new Vector2(x0 + w + slantBottom, bottom));
-        var bl = toScreen(new Vector2(x0 + slantBottom, bottom));
+        var tl = toScreen.Map(new Vector2(x0 + slantTop, top));
+        var tr = toScreen.Map(new Vector2(x0 + w + slantTop, top));
+        var br = toScreen.Map(new Vector2(x0 + w + slantBottom, bottom));
+        var bl = toScreen.Map(new Vector2(x0 + slantBottom, bottom));
         var r = g.Region;
         batcher.Quad(r.TextureId, tl, tr, br, bl, r.Uv(0, 0), r.Uv(1, 0), r.Uv(1, 1), r.Uv(0, 1), color);
     }

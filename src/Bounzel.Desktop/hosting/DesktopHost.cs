@@ -95,6 +95,11 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
 
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"bounzel: {problem}");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         DesktopHost host;
         try { host = new DesktopHost(options, resources, fonts); }

@@ -24,7 +24,10 @@ public static class DesktopProcess
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "bounzel.dll");
 
-    public static (int ExitCode, string Output, string Error) Run(params string[] args)
+    public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the program; <paramref name="meanwhile"/> runs while it is up (a fake user, say).</summary>
+    public static (int ExitCode, string Output, string Error) Run(Action<ProcessStartInfo>? setUp, string[] args, Action? meanwhile = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -34,7 +37,9 @@ public static class DesktopProcess
         };
         start.ArgumentList.Add(Program);
         foreach (var a in args) start.ArgumentList.Add(a);
+        setUp?.Invoke(start);
         using var process = Process.Start(start)!;
+        meanwhile?.Invoke();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
@@ -44,6 +49,21 @@ public static class DesktopProcess
         }
         return (process.ExitCode, output.Result, error.Result);
     }
+
+    /// <summary>Runs a shell command to its end; its exit code.</summary>
+    public static int Shell(string command)
+    {
+        var start = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(command);
+        using var p = Process.Start(start)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    public static bool HasTool(string name) => Shell($"command -v {name}") == 0;
 
     public static ImageResult ReadPng(string path) =>
         ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);

@@ -75,6 +75,7 @@ public sealed class DesktopHost : IDisposable
         UpdateScreen();
 
         // Until the game exists, the gallery is the first scene whether or not --gallery was given.
+        if (!options.Gallery) mLog.Info("The game's scenes are not built yet; showing the widget gallery");
         GalleryScene.Open(mWorld);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Bounzel.Gallery;
 using Morvek.Platform.Audio;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IDisposable
     private bool mMuted;
     private (int X, int Y, int W, int H) mWindowed;
     private bool mDisposed;
+    private volatile bool mInterrupted;
 
     private DesktopHost(DesktopOptions options, string resourceRoot, FontSet fonts)
     {
@@ -122,7 +124,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (saved is not null && options.Size is null && OnSomeMonitor(saved.X, saved.Y)) Raylib.SetWindowPosition(saved.X, saved.Y);
-        if (options.Fullscreen || (saved?.Fullscreen ?? false)) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen || (options.Size is null && saved?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
     }
 
     private static bool OnSomeMonitor(int x, int y)
@@ -137,9 +139,22 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
+        // Ctrl+C or a polite kill ends the run like closing the window, so nothing is lost.
+        void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            mInterrupted = true;
+        }
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+        return RunFrames();
+    }
+
+    private int RunFrames()
+    {
         var watch = Stopwatch.StartNew();
         double last = 0;
-        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !Raylib.WindowShouldClose() && !mInterrupted; frame++)
         {
             double now = watch.Elapsed.TotalSeconds;
             float realDelta = (float)(now - last);

@@ -27,7 +27,7 @@ public static class DesktopProcess
     public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(null, args);
 
     /// <summary>Runs the program; <paramref name="meanwhile"/> runs while it is up (a fake user, say).</summary>
-    public static (int ExitCode, string Output, string Error) Run(Action<ProcessStartInfo>? setUp, string[] args, Action? meanwhile = null)
+    public static (int ExitCode, string Output, string Error) Run(Action<ProcessStartInfo>? setUp, string[] args, Action<Process>? meanwhile = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -39,7 +39,7 @@ public static class DesktopProcess
         foreach (var a in args) start.ArgumentList.Add(a);
         setUp?.Invoke(start);
         using var process = Process.Start(start)!;
-        meanwhile?.Invoke();
+        meanwhile?.Invoke(process);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))

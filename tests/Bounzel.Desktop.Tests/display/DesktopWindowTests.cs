@@ -5,6 +5,7 @@ using static Bounzel.Desktop.Tests.DesktopProcess;
 namespace Bounzel.Desktop.Tests;
 
 /// <summary>The real program in a real window: skipped without a display, run under Xvfb by CI.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class DesktopWindowTests : IDisposable
 {
     // Gallery colours as drawn: header ink, page paper, footer band, button face.

@@ -4,6 +4,7 @@ using static Bounzel.Desktop.Tests.DesktopProcess;
 namespace Bounzel.Desktop.Tests;
 
 /// <summary>Real mouse input through the window system (xdotool under Xvfb), and start-up without a display.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class RealInputTests : IDisposable
 {
     private readonly string mDir = Directory.CreateTempSubdirectory("bounzel-input-").FullName;
@@ -21,7 +22,7 @@ public sealed class RealInputTests : IDisposable
 
         var (code, _, err) = Run([.. args, "--screenshot", FilePath("still.png")]);
         Assert.True(code == 0, err);
-        (code, _, err) = Run(null, [.. args, "--screenshot", FilePath("dragged.png")], () =>
+        (code, _, err) = Run(null, [.. args, "--screenshot", FilePath("dragged.png")], _ =>
         {
             // Find the window, then drag upwards over the list and roll the wheel.
             Shell("""
@@ -31,7 +32,9 @@ public sealed class RealInputTests : IDisposable
                 xdotool mousemove $((X+270)) $((Y+700)); sleep 0.1; xdotool mousedown 1
                 for i in $(seq 1 15); do xdotool mousemove $((X+270)) $((Y+700-i*20)); sleep 0.02; done
                 xdotool mouseup 1; sleep 0.2
-                xdotool click 5 click 5
+                xdotool click 5 click 5; sleep 0.1
+                # Off the window, so no later test starts with a hovered button.
+                xdotool mousemove 1270 1010
                 """);
         });
         Assert.True(code == 0, err);
@@ -49,6 +52,22 @@ public sealed class RealInputTests : IDisposable
                 Assert.InRange(y, 110, 850);
             }
         Assert.True(changed > 1000, $"only {changed} pixels changed: the list did not scroll");
+    }
+
+    [SkippableFact]
+    public void A_terminate_signal_ends_the_run_cleanly()
+    {
+        RequireDisplay();
+        var data = FilePath("data");
+        var (code, _, err) = Run(null, ["--data-dir", data, "--size", "560x980"], process =>
+        {
+            // Wait for the first frames (the log file appears at start), then ask politely.
+            for (int i = 0; i < 100 && !File.Exists(Path.Combine(data, "bounzel.log")); i++) Thread.Sleep(100);
+            Thread.Sleep(1500);
+            Shell($"kill -TERM {process.Id}");
+        });
+        Assert.True(code == 0, err);
+        Assert.Contains("\"width\": 560", File.ReadAllText(Path.Combine(data, WindowState.FileName)));
     }
 
     [SkippableFact]

@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         mLog.AddSink(new StderrLogSink());
 
         var saved = WindowState.Load(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
-        OpenWindow(options, saved);
+        mWindowed = OpenWindow(options, saved);
 
         if (options.Deterministic) mFixedClock = new ManualWallClock(DateTime.Now);
         var hostOptions = new HostOptions
@@ -114,7 +114,8 @@ public sealed class DesktopHost : IDisposable
         using (host) return host.Loop();
     }
 
-    private static void OpenWindow(DesktopOptions options, WindowState? saved)
+    /// <summary>Opens the window; its place and size before any full screen, which is what a restart restores.</summary>
+    private static (int X, int Y, int W, int H) OpenWindow(DesktopOptions options, WindowState? saved)
     {
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var (w, h) = options.Size ?? (saved is null ? (DefaultWidth, DefaultHeight) : (saved.Width, saved.Height));
@@ -124,7 +125,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (saved is not null && options.Size is null && OnSomeMonitor(saved.X, saved.Y)) Raylib.SetWindowPosition(saved.X, saved.Y);
+        var p = Raylib.GetWindowPosition();
+        var windowed = ((int)p.X, (int)p.Y, w, h);
         if (options.Fullscreen || (options.Size is null && saved?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
+        return windowed;
     }
 
     private static bool OnSomeMonitor(int x, int y)

@@ -126,6 +126,23 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Full_screen_is_remembered_with_the_window_size_under_it()
+    {
+        RequireDisplay();
+        var (code, _, err) = RunInDir("--fullscreen", "--frames", "5", "--size", "540x960");
+        Assert.True(code == 0, err);
+        var saved = System.IO.File.ReadAllText(File(Path.Combine("data", WindowState.FileName)));
+        Assert.Contains("\"fullscreen\": true", saved);
+        Assert.Contains("\"width\": 540", saved);
+
+        // The next run without options comes back in full screen: the picture is the screen's size.
+        (code, _, err) = RunInDir("--frames", "5", "--screenshot", File("again.png"));
+        Assert.True(code == 0, err);
+        var image = ReadPng(File("again.png"));
+        Assert.NotEqual((540, 960), (image.Width, image.Height));
+    }
+
+    [SkippableFact]
     public void Moving_the_ui_camera_shifts_the_view()
     {
         RequireDisplay();

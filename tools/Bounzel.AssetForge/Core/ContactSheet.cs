@@ -66,9 +66,9 @@ internal static class ContactSheet
 
     private static string Section(ManifestEntry e)
     {
-        var path = e.Kind == "sequence" ? e.Path[..e.Path.LastIndexOf('/')] : e.Path;
-        var cut = path.LastIndexOf('/');
-        return cut > 0 ? path[..cut] : path;
+        var cut = e.Path.LastIndexOf('/');
+        var folder = cut > 0 ? e.Path[..cut] : e.Path;
+        return e.Kind == "sequence" ? folder + " (SEQUENCES)" : folder;
     }
 
     private static Cell Measure(ForgedAsset a)

@@ -9,7 +9,7 @@ internal static class Forge
 {
     public static IReadOnlyList<IAssetFamily> Families() =>
     [
-        new JudgementArt(),
+        new PlayerArt(), new EnemyArt(), new JudgementArt(),
     ];
 
     public static ForgeOutput Build()

@@ -49,6 +49,18 @@ internal sealed class EnemyArt : IAssetFamily
         }
     }
 
+    /// <summary>A standing enemy of a kind with its feet at (x, y), for icons and tip pictures.</summary>
+    public static void DrawPortrait(SKCanvas c, EnemyKind kind, float x, float y, float scale)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        c.Translate(-64, -GroundY);
+        DrawShadow(c, 1);
+        DrawEnemy(c, kind, new Pose(Tilt: 0, Eyes: kind.Extra == EnemyKind.Accessory.Flame ? Face.Eyes.Angry : Face.Eyes.Open));
+        c.Restore();
+    }
+
     private static void DrawShadow(SKCanvas c, float size)
     {
         using var ground = Shapes.Ellipse(64, GroundY + 3, 34 * size, 6 * size);

@@ -69,6 +69,17 @@ internal sealed class PlayerArt : IAssetFamily
         catalog.Image(Folder + "strike_zone", 280, 150, "player_prop", DrawStrikeZone);
     }
 
+    /// <summary>The idle figure with its feet at (x, y), for tip pictures.</summary>
+    public static void DrawPortrait(SKCanvas c, float x, float y, float scale)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        c.Translate(-128, -232);
+        DrawFigure(c, new Pose(Dy: 0));
+        c.Restore();
+    }
+
     private static void Add(AssetCatalog catalog, string name, double fps, bool loop, Pose[] poses, bool mirror) =>
         catalog.Sequence(Folder + name, Width, Height, poses.Length, fps, loop, "player", (c, i) =>
         {
@@ -77,13 +88,13 @@ internal sealed class PlayerArt : IAssetFamily
                 c.Translate(Width, 0);
                 c.Scale(-1, 1);
             }
+            // The figure is drawn on a 256 grid with the feet at (128, 232), centred in the larger frame.
+            c.Translate((Width - 256) / 2f, Height - 256 - 6);
             DrawFigure(c, poses[i]);
         });
 
     private static void DrawFigure(SKCanvas c, Pose p)
     {
-        // The figure is drawn on a 256 grid with the feet at (128, 232), centred in the larger frame.
-        c.Translate((Width - 256) / 2f, Height - 256 - 6);
         // Ground shadow stays on the floor while the figure hops.
         using (var ground = Shapes.Ellipse(128, 238, p.Lying ? 96 : 54, 9))
         {

@@ -66,9 +66,9 @@ internal static class ContactSheet
 
     private static string Section(ManifestEntry e)
     {
-        var cut = e.Path.LastIndexOf('/');
-        var folder = cut > 0 ? e.Path[..cut] : e.Path;
-        return e.Kind == "sequence" ? folder + " (SEQUENCES)" : folder;
+        var parts = e.Path.Split('/');
+        var depth = Math.Min(parts[0] == "UI" ? 3 : 2, parts.Length - 1);
+        return string.Join('/', parts.Take(depth));
     }
 
     private static Cell Measure(ForgedAsset a)

@@ -7,15 +7,16 @@ namespace Bounzel.AssetForge.Core;
 /// <summary>Runs every asset family and writes the results and the manifest into one folder.</summary>
 internal static class Forge
 {
-    public static IReadOnlyList<IAssetFamily> Families() =>
+    public static IReadOnlyList<IAssetFamily> Families(ShotBands.Band[] bands) =>
     [
-        new PlayerArt(), new EnemyArt(), new JudgementArt(),
+        new PlayerArt(), new EnemyArt(), new BallArt(), new ElementArt(), new FxArt(), new FrogArt(), new FieldArt(), new HudArt(bands), new JudgementArt(),
     ];
 
-    public static ForgeOutput Build()
+    /// <summary>Makes every asset in memory; <paramref name="shotTable"/> is the shipped shot table, when there is one.</summary>
+    public static ForgeOutput Build(string? shotTable)
     {
         var catalog = new AssetCatalog();
-        foreach (var family in Families())
+        foreach (var family in Families(ShotBands.Load(shotTable)))
         {
             family.Describe(catalog);
         }
@@ -27,7 +28,7 @@ internal static class Forge
     /// <summary>Writes everything under <paramref name="outDir"/>, removing files an earlier run made that are gone now.</summary>
     public static ForgeOutput Run(string outDir)
     {
-        var output = Build();
+        var output = Build(Path.Combine(outDir, "Datas", "shot_attribute.json"));
         var assets = output.Assets;
         Directory.CreateDirectory(outDir);
         var fresh = new HashSet<string>(assets.SelectMany(a => a.Files).Select(f => f.RelativePath), StringComparer.Ordinal);

@@ -24,14 +24,28 @@ internal static class Dsp
         return (float)(2 * p - 1 - PolyBlep(p, dt));
     }
 
-    /// <summary>Band-limited pulse with the given duty.</summary>
+    /// <summary>Band-limited pulse with the given duty, centred on zero (no DC offset).</summary>
     public static float Pulse(double phase, double dt, double duty)
     {
         var p = phase - Math.Floor(phase);
         var q = p + (1 - duty);
         q -= Math.Floor(q);
         var v = (p < duty ? 1.0 : -1.0) + PolyBlep(p, dt) - PolyBlep(q, dt);
-        return (float)v;
+        return (float)(v - (2 * duty - 1));
+    }
+
+    /// <summary>Removes any DC drift with a gentle high-pass (about 20 Hz).</summary>
+    public static void BlockDc(float[] buffer)
+    {
+        const float r = 0.9972f;
+        float x1 = 0, y1 = 0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var y = buffer[i] - x1 + r * y1;
+            x1 = buffer[i];
+            y1 = y;
+            buffer[i] = y;
+        }
     }
 
     private static double PolyBlep(double t, double dt)

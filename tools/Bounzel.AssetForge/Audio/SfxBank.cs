@@ -30,6 +30,7 @@ internal sealed class SfxBank : IAssetFamily
             catalog.Sound(Folder + name, "sfx", () =>
             {
                 var samples = m();
+                Dsp.BlockDc(samples);
                 Dsp.FadeEdges(samples);
                 Dsp.Normalize(samples, PeakDb);
                 return new AudioClip(samples, 1, AudioClip.Rate);

@@ -9,7 +9,7 @@ internal static class Forge
 {
     public static IReadOnlyList<IAssetFamily> Families(ShotBands.Band[] bands) =>
     [
-        new PlayerArt(), new EnemyArt(), new BallArt(), new ElementArt(), new FxArt(), new FrogArt(), new FieldArt(), new HudArt(bands), new JudgementArt(), new TipArt(), new SkillIconArt(), new RankingArt(), new UiKitArt(), new SfxBank(),
+        new PlayerArt(), new EnemyArt(), new BallArt(), new ElementArt(), new FxArt(), new FrogArt(), new FieldArt(), new HudArt(bands), new JudgementArt(), new TipArt(), new SkillIconArt(), new RankingArt(), new UiKitArt(), new SfxBank(), new MusicBank(),
     ];
 
     /// <summary>Makes every asset in memory; <paramref name="shotTable"/> is the shipped shot table, when there is one.</summary>

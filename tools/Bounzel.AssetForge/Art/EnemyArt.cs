@@ -212,7 +212,7 @@ internal sealed class EnemyArt : IAssetFamily
     public static void DrawPoof(SKCanvas c, float cx, float cy, float r, float alpha, int seed, SKColor color)
     {
         using var puff = Shapes.Puff(cx, cy, r, 8, seed, 0.38f);
-        Toon.Shape(c, puff, Palette.Alpha(color, alpha), new Look(Outline: 3, Shadow: 0, Shade: 4, Gloss: false));
+        Toon.Faded(c, alpha, () => Toon.Shape(c, puff, color, new Look(Outline: 3, Shadow: 0, Shade: 4, Gloss: false)));
     }
 
     public static void DrawStars(SKCanvas c, float cx, float cy, int count, float phase, float radius, float scale = 1)

@@ -38,7 +38,7 @@ internal sealed class FieldArt : IAssetFamily
         using (var path = Shapes.Build(b =>
         {
             b.MoveTo(375, Px(250));
-            b.CubicTo(300, Px(60), 450, Px(-180), 375, Px(-470));
+            b.CubicTo(300, Px(60), 450, Px(-180), 375, Px(-540));
         }))
         {
             using var sand = Shapes.Stroked(path, 120);
@@ -63,20 +63,20 @@ internal sealed class FieldArt : IAssetFamily
             using var inner = Shapes.RoundRect(court.Left + 14, court.Top + 14, court.Width - 28, court.Height - 28, 58);
             c.DrawPath(inner, line);
         }
-        using (var pad = Shapes.Ellipse(375, Px(-560), 170, 62))
+        using (var pad = Shapes.Ellipse(375, Px(-590), 170, 62))
         {
             Toon.Shape(c, pad, new SKColor(0xF6, 0xE9, 0xC2), new Look(Outline: 0, Shadow: 0, Shade: 10, Gloss: false));
             using var ring = Toon.Paint(Palette.Alpha(Palette.White, 0.8f));
             ring.Style = SKPaintStyle.Stroke;
             ring.StrokeWidth = 6;
-            using var inner = Shapes.Ellipse(375, Px(-560), 140, 48);
+            using var inner = Shapes.Ellipse(375, Px(-590), 140, 48);
             c.DrawPath(inner, ring);
         }
         var rng = new Random(5150);
         foreach (var (x, y, r) in new[]
                  {
                      (30f, 560f, 70f), (720f, 620f, 64f), (18f, 900f, 80f), (735f, 980f, 76f), (40f, 1260f, 70f),
-                     (712f, 1290f, 84f), (730f, 80f, 50f), (20f, 150f, 46f),
+                     (712f, 1290f, 84f),
                  })
         {
             using var bush = Shapes.Puff(x, y, r, 7, rng.Next(), 0.38f);
@@ -92,7 +92,7 @@ internal sealed class FieldArt : IAssetFamily
         {
             var x = (float)rng.NextDouble() * W;
             var y = (float)rng.NextDouble() * H;
-            if (court.Contains(x, y) || Math.Abs(x - 375) < 90)
+            if (court.Contains(x, y) || Math.Abs(x - 375) < 90 || (y > 1170 && Math.Abs(x - 375) < 200))
             {
                 continue;
             }

@@ -106,6 +106,15 @@ internal static class Toon
         c.DrawPath(path, p);
     }
 
+    /// <summary>Draws a group as one layer at the given opacity, so fading shapes keep their colours instead of muddying.</summary>
+    public static void Faded(SKCanvas c, float alpha, Action draw)
+    {
+        using var layer = new SKPaint { Color = Palette.Alpha(Palette.White, alpha) };
+        c.SaveLayer(layer);
+        draw();
+        c.Restore();
+    }
+
     public static SKPaint Paint(SKColor color) => new()
     {
         IsAntialias = true, Color = color, Style = SKPaintStyle.Fill,

@@ -4,7 +4,4 @@ namespace Bounzel.AssetForge.Drawing;
 internal readonly record struct Look(float Outline = 4f, float Shadow = 3f, float Shade = -1f, bool Gloss = true)
 {
     public static readonly Look Default = new(Outline: 4f);
-    public static readonly Look Flat = new(Outline: 4f, Shadow: 0f, Shade: 0f, Gloss: false);
-
-    public Look Thin => this with { Outline = Outline * 0.6f, Shadow = Shadow * 0.6f };
 }

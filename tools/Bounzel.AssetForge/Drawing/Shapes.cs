@@ -105,29 +105,10 @@ internal static class Shapes
         return Union(p);
     }
 
-    public static SKPath Union(params SKPath[] paths)
-    {
-        var result = new SKPath();
-        foreach (var p in paths)
-        {
-            var merged = result.Op(p, SKPathOp.Union) ?? result;
-            result = merged;
-        }
-        return result;
-    }
-
+    /// <summary>Merges overlapping sub-shapes into one outline.</summary>
     public static SKPath Union(SKPath overlapping) => overlapping.Simplify() ?? overlapping;
 
     public static SKPath Difference(SKPath a, SKPath b) => a.Op(b, SKPathOp.Difference) ?? a;
-
-    public static SKPath Svg(string data) => SKPath.ParseSvgPathData(data);
-
-    public static SKPath Transformed(SKPath path, SKMatrix m)
-    {
-        var p = new SKPath(path);
-        p.Transform(in m);
-        return p;
-    }
 
     public static SKPoint Polar(float cx, float cy, float r, float deg) =>
         new(cx + r * MathF.Cos(deg * MathF.PI / 180f), cy + r * MathF.Sin(deg * MathF.PI / 180f));

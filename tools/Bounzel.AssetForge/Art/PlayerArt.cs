@@ -110,8 +110,8 @@ internal sealed class PlayerArt : IAssetFamily
         if (p.BatDropped)
         {
             c.Save();
-            c.Translate(p.Lying ? 60 : 178, 228);
-            DrawBat(c, p.Lying ? -8 : 188, new SKPoint(0, 0));
+            c.Translate(p.Lying ? 112 : 178, p.Lying ? 248 : 228);
+            DrawBat(c, p.Lying ? -4 : 188, new SKPoint(0, 0));
             c.Restore();
         }
         c.Save();
@@ -131,12 +131,12 @@ internal sealed class PlayerArt : IAssetFamily
         c.Restore();
         if (p.Stars > 0)
         {
-            var center = p.Lying ? new SKPoint(52, 150) : new SKPoint(128, 40);
+            var center = p.Lying ? new SKPoint(86, 126) : new SKPoint(128, 40);
             for (var s = 0; s < p.Stars; s++)
             {
                 var a = (p.StarPhase + s / (float)p.Stars) * 360f;
                 var pt = p.Lying
-                    ? Shapes.Polar(center.X, center.Y, 30, a) with { Y = center.Y + 12 * MathF.Sin(a * MathF.PI / 180f) }
+                    ? Shapes.Polar(center.X, center.Y, 34, a) with { Y = center.Y + 10 * MathF.Sin(a * MathF.PI / 180f) }
                     : Shapes.Polar(center.X, center.Y + 60, 100, a);
                 using var star = Shapes.Star(pt.X, pt.Y, p.Lying ? 11 : 12, p.Lying ? 5 : 5, 5);
                 Toon.Shape(c, star, Palette.Sun, new Look(Outline: 2.5f, Shadow: 1.5f, Gloss: false));

@@ -247,14 +247,15 @@ internal sealed class UiKitArt : IAssetFamily
         var ribbon = Palette.Sun;
         if (open)
         {
-            using var glow = Shapes.Circle(110, 96, 90);
-            Toon.Glow(c, glow, Palette.Alpha(Palette.Sun, 0.7f), 20);
-            for (var k = 0; k < 8; k++)
+            using var glow = Shapes.Circle(110, 100, 84);
+            Toon.Glow(c, glow, Palette.Alpha(Palette.Sun, 0.85f), 18);
+            for (var k = 0; k < 7; k++)
             {
-                var p0 = Shapes.Polar(110, 96, 40, k * 45 - 90);
-                var p1 = Shapes.Polar(110, 96, 96, k * 45 - 90);
-                using var ray = Shapes.Capsule(p0, p1, 10);
-                Toon.Detail(c, ray, Palette.Alpha(Palette.Cream, 0.85f));
+                var a = -180 + 15 + k * 25f;
+                var p0 = Shapes.Polar(110, 104, 30, a);
+                var p1 = Shapes.Polar(110, 104, 100, a);
+                using var ray = Shapes.Capsule(p0, p1, 12);
+                Toon.Detail(c, ray, Palette.Alpha(Palette.Cream, 0.9f));
             }
         }
         using var chest = Shapes.RoundRect(30, 100, 160, 104, 18);
@@ -264,8 +265,8 @@ internal sealed class UiKitArt : IAssetFamily
         c.Save();
         if (open)
         {
-            c.RotateDegrees(-24, 30, 96);
-            c.Translate(-6, -26);
+            c.Translate(0, -42);
+            c.RotateDegrees(-14, 110, 87);
         }
         using var lid = Shapes.RoundRect(22, 64, 176, 46, 16);
         Toon.Shape(c, lid, Palette.Lighten(body, 0.15f), new Look(Outline: 5, Shadow: 4, Shade: 6, Gloss: true));

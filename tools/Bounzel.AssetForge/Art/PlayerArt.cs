@@ -18,16 +18,18 @@ internal sealed class PlayerArt : IAssetFamily
     private static readonly SKColor Shoe = Palette.Coral;
 
     private readonly record struct Pose(
-        float Dy = 0, float Squash = 1, float Lean = 0, float Bat = -70, float? Swept = null,
+        float Dy = 0, float Squash = 1, float Lean = 0, float Bat = -62, float? Swept = null,
         Face.Eyes Eyes = Face.Eyes.Open, Face.Mouth Mouth = Face.Mouth.Smile, bool Lying = false,
-        float Aura = 0, int Stars = 0, float StarPhase = 0, bool BatDropped = false);
+        float Aura = 0, int Stars = 0, float StarPhase = 0, bool BatDropped = false, SKPoint? Grip = null);
 
     public void Describe(AssetCatalog catalog)
     {
+        // At rest the bat leans on the right shoulder, hands at the belly.
+        var rest = new SKPoint(30, -50);
         Pose[] idle =
         [
-            new(Dy: 0), new(Dy: -1.5f, Squash: 1.01f), new(Dy: -3, Squash: 1.02f),
-            new(Dy: -3, Squash: 1.02f, Eyes: Face.Eyes.Shut), new(Dy: -1.5f, Squash: 1.01f), new(Dy: 0),
+            new(Grip: rest), new(Dy: -1.5f, Squash: 1.01f, Grip: rest), new(Dy: -3, Squash: 1.02f, Grip: rest),
+            new(Dy: -3, Squash: 1.02f, Eyes: Face.Eyes.Shut, Grip: rest), new(Dy: -1.5f, Squash: 1.01f, Grip: rest), new(Grip: rest),
         ];
         Pose[] attack =
         [
@@ -36,7 +38,7 @@ internal sealed class PlayerArt : IAssetFamily
             new(Squash: 1.04f, Bat: -20, Eyes: Face.Eyes.Angry, Mouth: Face.Mouth.Open, Lean: -3, Swept: 30),
             new(Squash: 1.05f, Bat: -70, Eyes: Face.Eyes.Angry, Mouth: Face.Mouth.Open, Lean: -6, Swept: 40),
             new(Squash: 1.02f, Bat: -125, Eyes: Face.Eyes.Happy, Mouth: Face.Mouth.Grin, Lean: -6, Swept: -20),
-            new(Bat: -95, Eyes: Face.Eyes.Happy, Mouth: Face.Mouth.Grin, Lean: -2),
+            new(Bat: -55, Eyes: Face.Eyes.Happy, Mouth: Face.Mouth.Grin, Lean: -2),
         ];
         Pose[] skill =
         [
@@ -47,7 +49,7 @@ internal sealed class PlayerArt : IAssetFamily
             new(Dy: -16, Squash: 1.05f, Bat: -130, Swept: -60, Eyes: Face.Eyes.Angry, Mouth: Face.Mouth.Open, Aura: 0.9f, Stars: 4, StarPhase: 0.8f),
             new(Dy: -12, Bat: -210, Swept: -130, Eyes: Face.Eyes.Happy, Mouth: Face.Mouth.Grin, Aura: 0.7f, Stars: 4, StarPhase: 1f),
             new(Dy: -4, Bat: -260, Swept: -210, Eyes: Face.Eyes.Happy, Mouth: Face.Mouth.Grin, Aura: 0.4f, Stars: 3, StarPhase: 1.2f),
-            new(Bat: -95, Eyes: Face.Eyes.Happy, Mouth: Face.Mouth.Grin, Aura: 0.15f, Stars: 2, StarPhase: 1.4f),
+            new(Bat: -55, Eyes: Face.Eyes.Happy, Mouth: Face.Mouth.Grin, Aura: 0.15f, Stars: 2, StarPhase: 1.4f),
         ];
         Pose[] death =
         [
@@ -76,7 +78,7 @@ internal sealed class PlayerArt : IAssetFamily
         c.Translate(x, y);
         c.Scale(scale);
         c.Translate(-128, -232);
-        DrawFigure(c, new Pose(Dy: 0));
+        DrawFigure(c, new Pose(Grip: new SKPoint(30, -50)));
         c.Restore();
     }
 
@@ -198,7 +200,7 @@ internal sealed class PlayerArt : IAssetFamily
     private static void DrawArmsAndBat(SKCanvas c, Pose p)
     {
         var rad = p.Bat * MathF.PI / 180f;
-        var grip = new SKPoint(46 * MathF.Cos(rad) + 4, -74 + 36 * MathF.Sin(rad));
+        var grip = p.Grip ?? new SKPoint(46 * MathF.Cos(rad) + 4, -74 + 36 * MathF.Sin(rad));
         DrawBat(c, p.Bat, grip);
         var look = Look.Default with { Gloss = false };
         foreach (var side in new[] { -1f, 1f })

@@ -124,21 +124,25 @@ internal static class Emblems
     {
         using var ball = Shapes.Circle(cx, cy, r);
         Toon.Shape(c, ball, fill, new Look(Outline: Math.Max(2, r * 0.12f), Shadow: r * 0.1f, Shade: r * 0.18f));
+        // Two seams bowing toward the middle, clipped to the ball like a real stitched ball.
+        c.Save();
+        using var inside = Shapes.Circle(cx, cy, r * 0.94f);
+        c.ClipPath(inside, SKClipOperation.Intersect, true);
         foreach (var side in new[] { -1f, 1f })
         {
-            using var seam = Shapes.Build(b => b.AddArc(
-                new SKRect(cx + side * r * 0.55f - r, cy - r * 0.9f, cx + side * r * 0.55f + r, cy + r * 0.9f),
-                side < 0 ? -50 : 130, 100));
-            using var dash = SKPathEffect.CreateDash([r * 0.14f, r * 0.12f], 0);
+            using var seam = Shapes.Circle(cx + side * r * 1.45f, cy, r);
             using var paint = Toon.Paint(stitch);
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeWidth = r * 0.1f;
             c.DrawPath(seam, paint);
+            using var dash = SKPathEffect.CreateDash([r * 0.12f, r * 0.14f], 0);
             paint.PathEffect = dash;
-            paint.StrokeWidth = r * 0.22f;
-            paint.Color = Palette.Alpha(stitch, 0.6f);
+            paint.StrokeWidth = r * 0.24f;
+            paint.StrokeCap = SKStrokeCap.Butt;
+            paint.Color = Palette.Alpha(stitch, 0.7f);
             c.DrawPath(seam, paint);
         }
+        c.Restore();
     }
 
     /// <summary>The element symbol by its number in the data tables (1 fire, 2 ice, 3 thunder, 4 wind).</summary>

@@ -86,7 +86,13 @@ internal sealed class MusicBank : IAssetFamily
                 var beats = double.Parse(parts[1], CultureInfo.InvariantCulture);
                 if (parts[0] != "R")
                 {
-                    Instruments.Lead(lead, new Note(t0 + at * Beat, beats * Beat * 0.92, NoteNumber(parts[0]), 0.3f));
+                    var pitch = NoteNumber(parts[0]);
+                    Instruments.Lead(lead, new Note(t0 + at * Beat, beats * Beat * 0.92, pitch, 0.3f));
+                    // The last section doubles the tune a third lower for a fuller close.
+                    if (section == 2)
+                    {
+                        Instruments.Lead(lead, new Note(t0 + at * Beat, beats * Beat * 0.92, ThirdBelow(pitch), 0.14f));
+                    }
                 }
                 at += beats;
             }
@@ -167,6 +173,26 @@ internal sealed class MusicBank : IAssetFamily
         }
         var octave = int.Parse(name[i..], CultureInfo.InvariantCulture);
         return 12 * (octave + 1) + letter + accidental;
+    }
+
+    /// <summary>The note two steps lower on the C major scale.</summary>
+    private static float ThirdBelow(float midi)
+    {
+        int[] scale = [0, 2, 4, 5, 7, 9, 11];
+        var n = (int)midi;
+        var octave = n / 12;
+        var degree = Array.IndexOf(scale, n % 12);
+        if (degree < 0)
+        {
+            return midi - 3;
+        }
+        degree -= 2;
+        if (degree < 0)
+        {
+            degree += 7;
+            octave--;
+        }
+        return octave * 12 + scale[degree];
     }
 
     private static void Echo(float[] buffer, int delay, float feedback)

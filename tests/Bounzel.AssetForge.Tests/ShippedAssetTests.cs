@@ -165,6 +165,19 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
+    public void NineSliceBordersLeaveAStretchableMiddle()
+    {
+        foreach (var a in Shipped.Assets.Where(a => a.TryGetProperty("slice", out _)))
+        {
+            var s = a.GetProperty("slice").EnumerateArray().Select(v => v.GetInt32()).ToArray();
+            Assert.Equal(4, s.Length);
+            Assert.All(s, v => Assert.True(v >= 0));
+            Assert.True(s[0] + s[2] < a.GetProperty("width").GetInt32(), a.GetProperty("path").GetString());
+            Assert.True(s[1] + s[3] < a.GetProperty("height").GetInt32(), a.GetProperty("path").GetString());
+        }
+    }
+
+    [Fact]
     public void SequencesHaveSeveralFramesAndARate()
     {
         foreach (var a in Shipped.Assets.Where(a => a.GetProperty("kind").GetString() == "sequence"))

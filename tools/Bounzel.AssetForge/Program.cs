@@ -7,11 +7,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var root = RepoRoot();
-        var outDir = Option(args, "--out") ?? Path.Combine(root, "src", "Bounzel.Game", "Resources");
-        var toolDir = Path.Combine(root, "tools", "Bounzel.AssetForge");
-        var sheet = Option(args, "--sheet") ?? Path.Combine(toolDir, "contact-sheet.png");
-        var previews = Option(args, "--previews") ?? Path.Combine(toolDir, "previews");
+        var outDir = Option(args, "--out") ?? Path.Combine(RepoRoot(), "src", "Bounzel.Game", "Resources");
+        var sheet = Option(args, "--sheet") ?? Path.Combine(RepoRoot(), "tools", "Bounzel.AssetForge", "contact-sheet.png");
+        var previews = Option(args, "--previews") ?? Path.Combine(RepoRoot(), "tools", "Bounzel.AssetForge", "previews");
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var output = Forge.Run(outDir);
         Console.WriteLine($"forged {output.Assets.Count} assets into {outDir} in {watch.Elapsed.TotalSeconds:F1} s");
@@ -30,16 +28,19 @@ internal static class Program
         return i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : null;
     }
 
-    /// <summary>The folder holding Bounzel.slnx, searched upward from the working folder.</summary>
+    /// <summary>The folder holding Bounzel.slnx, searched upward from the working folder and then from the program's own folder.</summary>
     private static string RepoRoot()
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Bounzel.slnx")))
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
-                return dir.FullName;
+                if (File.Exists(Path.Combine(dir.FullName, "Bounzel.slnx")))
+                {
+                    return dir.FullName;
+                }
             }
         }
-        throw new InvalidOperationException("Run the forge inside the Bounzel repository (no Bounzel.slnx found above the working folder).");
+        throw new InvalidOperationException("No Bounzel.slnx found above the working folder or the program; pass --out, --sheet and --previews.");
     }
 }

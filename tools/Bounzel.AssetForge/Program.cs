@@ -11,7 +11,7 @@ internal static class Program
         var sheet = Option(args, "--sheet") ?? Path.Combine(RepoRoot(), "tools", "Bounzel.AssetForge", "contact-sheet.png");
         var previews = Option(args, "--previews") ?? Path.Combine(RepoRoot(), "tools", "Bounzel.AssetForge", "previews");
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var output = Forge.Run(outDir);
+        var output = Forge.Run(outDir, Option(args, "--shot-table"));
         Console.WriteLine($"forged {output.Assets.Count} assets into {outDir} in {watch.Elapsed.TotalSeconds:F1} s");
         if (!args.Contains("--no-sheet"))
         {

@@ -10,9 +10,10 @@ internal static class ShotBands
 {
     public readonly record struct Band(float Upper, string Tip);
 
+    // The layout of the shipped table at the time of writing, so a forge run without it draws the same meter.
     public static readonly Band[] Fallback =
     [
-        new(0.3f, "UI_miss"), new(0.55f, "UI_good"), new(0.75f, "UI_great"), new(0.9f, "UI_perfect"), new(1f, "UI_great"),
+        new(0.3f, "UI_good"), new(0.44f, "UI_great"), new(0.58f, "UI_perfect"), new(0.72f, "UI_great"), new(1f, "UI_good"),
     ];
 
     public static Band[] Load(string? tablePath)

@@ -25,10 +25,13 @@ internal static class Forge
         return new ForgeOutput(results, catalog.Colors);
     }
 
-    /// <summary>Writes everything under <paramref name="outDir"/>, removing files an earlier run made that are gone now.</summary>
-    public static ForgeOutput Run(string outDir)
+    /// <summary>
+    /// Writes everything under <paramref name="outDir"/>, removing files an earlier run made that are gone now.
+    /// The shot table is the one shipped in the same folder unless another is named.
+    /// </summary>
+    public static ForgeOutput Run(string outDir, string? shotTable = null)
     {
-        var output = Build(Path.Combine(outDir, "Datas", "shot_attribute.json"));
+        var output = Build(shotTable ?? Path.Combine(outDir, "Datas", "shot_attribute.json"));
         var assets = output.Assets;
         Directory.CreateDirectory(outDir);
         var fresh = new HashSet<string>(assets.SelectMany(a => a.Files).Select(f => f.RelativePath), StringComparer.Ordinal);

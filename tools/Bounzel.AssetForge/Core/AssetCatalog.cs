@@ -26,7 +26,19 @@ internal sealed class AssetCatalog
                 Path = path, Kind = "image", SizeClass = sizeClass, File = path + ".png",
                 Width = width, Height = height, Slice = slice,
             },
-            [new ForgedFile(path + ".png", Raster.RenderPng(width, height, draw))]));
+            SliceSide(path, slice, Raster.RenderPng(width, height, draw))));
+    }
+
+    /// <summary>
+    /// A stretchable picture also gets the engine's sprite side file, whose border runs left,
+    /// bottom, right, top (the manifest lists left, top, right, bottom).
+    /// </summary>
+    private static ForgedFile[] SliceSide(string path, int[]? slice, byte[] png)
+    {
+        var picture = new ForgedFile(path + ".png", png);
+        if (slice is null) return [picture];
+        var side = $"{{\"border\":[{slice[0]},{slice[3]},{slice[2]},{slice[1]}]}}\n";
+        return [picture, new ForgedFile(path + ".png.json", System.Text.Encoding.UTF8.GetBytes(side))];
     }
 
     /// <summary>A frame sequence: one PNG per frame in a folder named after the sequence.</summary>

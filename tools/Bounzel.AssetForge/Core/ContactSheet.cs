@@ -106,7 +106,7 @@ internal static class ContactSheet
         {
             var size = cell.Picture;
             var fx = x;
-            foreach (var file in cell.Asset.Files)
+            foreach (var file in cell.Asset.Files.Where(f => f.RelativePath.EndsWith(".png", StringComparison.Ordinal)))
             {
                 using var bmp = SKBitmap.Decode(file.Bytes);
                 using var img = SKImage.FromBitmap(bmp);

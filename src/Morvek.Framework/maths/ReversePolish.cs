@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace Morvek.Common.Maths;
 
@@ -31,17 +31,11 @@ public sealed class ReversePolish
         public int funParam;
         public int funParamNum;
 
-        // Resolved once at compile time so evaluation never compares strings: the operator's index,
-        // the function's index (-1 for a plain group) or the built-in variable.
-        public int code;
-
         public static _Item GetNumber(double number) => new() { type = eItemType.Number, number = number };
 
-        public static _Item GetOperator(char operate) =>
-            new() { type = eItemType.Operator, operate = operate, code = operator_chars.IndexOf(operate) };
+        public static _Item GetOperator(char operate) => new() { type = eItemType.Operator, operate = operate };
 
-        public static _Item GetVariable(string variable) =>
-            new() { type = eItemType.Variable, variable = variable, code = BuiltInCode(variable) };
+        public static _Item GetVariable(string variable) => new() { type = eItemType.Variable, variable = variable };
 
         public static _Item GetFunction(string? function, int funParamNum) => new()
         {
@@ -49,7 +43,6 @@ public sealed class ReversePolish
             function = function,
             funParam = 1,
             funParamNum = funParamNum,
-            code = function is null ? -1 : Array.IndexOf(functions, function),
         };
     }
 
@@ -64,10 +57,19 @@ public sealed class ReversePolish
         CloseParen,
     }
 
-    private const int BUILTIN_NONE = 0;
-    private const int BUILTIN_E = 1;
-    private const int BUILTIN_PI = 2;
-    private const int BUILTIN_RAND = 3;
+    // Evaluation opcodes: the six operators in operator order, variables, then the functions in
+    // table order.
+    private enum Op : byte
+    {
+        Number,
+        Add, Sub, Mul, Div, Mod, Pow,
+        Variable, E, PI, Rand,
+        Abs, Acos, Asin, Atan, Atan2, Ceil, Cos, Cosh, Exp, Floor, Lg, Ln,
+        Log, Max, Min, PowFunction, Round, Sign, Sin, Sinh, Sqrt, Tan, Tanh,
+    }
+
+    private readonly record struct Step(Op op, int count, double number, string? name);
+
     private const int RANDOM_SEED_LIMIT = 1048576;
 
     public VariableGetterDelegate? variableGetterFunction;
@@ -106,10 +108,12 @@ public sealed class ReversePolish
 
     private string mStatement = string.Empty;
 
-    // Evaluation reuses one value stack sized to the statement; a nested evaluation of the same
-    // evaluator (from inside its own callback) gets a fresh one.
+    private Step[] mSteps = [];
+    private bool mCompiled = true;
+
+    // Evaluation reuses one value stack sized to the statement.
     private double[] mStack = [];
-    private int mCalcDepth;
+    private int mStackSize;
 
     public ReversePolish()
     {
@@ -195,6 +199,7 @@ public sealed class ReversePolish
         mOps.Clear();
         mFuncs.Clear();
         mStatement = statement;
+        mCompiled = false;
 
         var last = Last.None;
         char lastChar = '\0';
@@ -320,7 +325,7 @@ public sealed class ReversePolish
         if (last == Last.Operator) throw new ReversePolishException("statement end with operator", mStatement, -1);
         if (mFuncs.Count > 0) throw new ReversePolishException("one or more ')' required in the statement", mStatement, -1);
         while (mOps.Count > 0) mItems.Add(mOps.Pop());
-        SizeValueStack();
+        Link();
     }
 
     // The longest run of characters that are not whitespace, operators or separators.
@@ -356,7 +361,7 @@ public sealed class ReversePolish
 
     private static bool IsArithmetic(in _Item item, out int index)
     {
-        index = item.type == eItemType.Operator ? item.code : -1;
+        index = item.type == eItemType.Operator ? operator_chars.IndexOf(item.operate) : -1;
         return index >= 0;
     }
 
@@ -365,149 +370,149 @@ public sealed class ReversePolish
     private ReversePolishException Fault(int index, string format, params object[] args) =>
         new(string.Format(CultureInfo.InvariantCulture, format, args), mStatement, index);
 
-    private void SizeValueStack()
+    // Builds the flat form evaluation runs over: one opcode per step, names resolved to built-ins
+    // and function indices, plain groups dropped (they only pass their argument on).
+    private void Link()
     {
-        int depth = 0, max = 0;
+        var steps = new Step[mItems.Count];
+        int count = 0, depth = 0, max = 0;
         foreach (var item in mItems)
         {
-            depth += item.type switch
+            switch (item.type)
             {
-                eItemType.Operator => -1,
-                eItemType.Function => 1 - item.funParam,
-                _ => 1,
-            };
+                case eItemType.Number:
+                    steps[count++] = new Step(Op.Number, 0, item.number, null);
+                    depth++;
+                    break;
+                case eItemType.Operator:
+                    steps[count++] = new Step((Op)((int)Op.Add + operator_chars.IndexOf(item.operate)), 0, 0, null);
+                    depth--;
+                    break;
+                case eItemType.Variable:
+                    var op = item.variable switch
+                    {
+                        "E" => Op.E,
+                        "PI" => Op.PI,
+                        "rand" => Op.Rand,
+                        _ => Op.Variable,
+                    };
+                    steps[count++] = new Step(op, 0, 0, item.variable);
+                    depth++;
+                    break;
+                default:
+                    if (item.function is null) break;
+                    steps[count++] = new Step((Op)((int)Op.Abs + Array.IndexOf(functions, item.function)), item.funParam, 0, null);
+                    depth += 1 - item.funParam;
+                    break;
+            }
             if (depth > max) max = depth;
         }
+        mSteps = count == steps.Length ? steps : steps[..count];
+        mStackSize = max;
         if (mStack.Length < max) mStack = new double[max];
+        mCompiled = true;
     }
 
     private double Calc(IDictionary<string, double>? variables)
     {
-        var items = CollectionsMarshal.AsSpan(mItems);
-        if (items.Length == 0) return 0;
+        if (!mCompiled) throw new InvalidOperationException("Calculate() the statement did not compile: " + mStatement);
+        var steps = mSteps;
+        if (steps.Length == 0) return 0;
+        var getter = variableGetterFunction;
 
-        var stack = ++mCalcDepth == 1 ? mStack : new double[mStack.Length];
-        try
+        // Borrow the reusable stack; an evaluation nested inside a callback, or the first one after
+        // an exception, finds it taken and uses a fresh one.
+        var stack = mStack;
+        if (stack.Length < mStackSize) stack = new double[mStackSize];
+        mStack = [];
+
+        int sp = -1;
+        for (int k = 0; k < steps.Length; k++)
         {
-            int sp = 0;
-            for (int k = 0; k < items.Length; k++)
+            ref readonly var step = ref steps[k];
+            switch (step.op)
             {
-                ref readonly var item = ref items[k];
-                switch (item.type)
-                {
-                    case eItemType.Number:
-                        stack[sp++] = item.number;
-                        break;
-                    case eItemType.Operator:
-                    {
-                        double right = stack[--sp];
-                        ref double left = ref stack[sp - 1];
-                        left = item.code switch
-                        {
-                            0 => left + right,
-                            1 => left - right,
-                            2 => left * right,
-                            3 => left / right,
-                            4 => left % right,
-                            _ => Math.Pow(left, right),
-                        };
-                        break;
-                    }
-                    case eItemType.Variable:
-                        stack[sp++] = GetVariableValue(in item, variables);
-                        break;
-                    default:
-                    {
-                        int count = item.funParam;
-                        sp -= count;
-                        stack[sp] = Apply(item.code, stack, sp, count);
-                        sp++;
-                        break;
-                    }
-                }
+                case Op.Number: stack[++sp] = step.number; break;
+                case Op.Add: { double r = stack[sp--]; stack[sp] += r; break; }
+                case Op.Sub: { double r = stack[sp--]; stack[sp] -= r; break; }
+                case Op.Mul: { double r = stack[sp--]; stack[sp] *= r; break; }
+                case Op.Div: { double r = stack[sp--]; stack[sp] /= r; break; }
+                case Op.Mod: { double r = stack[sp--]; stack[sp] %= r; break; }
+                case Op.Pow: { double r = stack[sp--]; stack[sp] = Math.Pow(stack[sp], r); break; }
+                case Op.Variable: stack[++sp] = ReadVariable(getter, step.name!, variables); break;
+                case Op.E: stack[++sp] = Math.E; break;
+                case Op.PI: stack[++sp] = Math.PI; break;
+                case Op.Rand: stack[++sp] = NextRandom(); break;
+                case Op.Abs: stack[sp] = Math.Abs(stack[sp]); break;
+                case Op.Acos: stack[sp] = Math.Acos(stack[sp]); break;
+                case Op.Asin: stack[sp] = Math.Asin(stack[sp]); break;
+                case Op.Atan: stack[sp] = Math.Atan(stack[sp]); break;
+                case Op.Atan2: { double x = stack[sp--]; stack[sp] = Math.Atan2(stack[sp], x); break; }
+                case Op.Ceil: stack[sp] = Math.Ceiling(stack[sp]); break;
+                case Op.Cos: stack[sp] = Math.Cos(stack[sp]); break;
+                case Op.Cosh: stack[sp] = Math.Cosh(stack[sp]); break;
+                case Op.Exp: stack[sp] = Math.Exp(stack[sp]); break;
+                case Op.Floor: stack[sp] = Math.Floor(stack[sp]); break;
+                case Op.Lg: stack[sp] = Math.Log10(stack[sp]); break;
+                case Op.Ln: stack[sp] = Math.Log(stack[sp]); break;
+                case Op.Log: { double b = stack[sp--]; stack[sp] = Math.Log(stack[sp], b); break; }
+                case Op.Max: sp = Max(stack, sp, step.count); break;
+                case Op.Min: sp = Min(stack, sp, step.count); break;
+                case Op.PowFunction: { double r = stack[sp--]; stack[sp] = Math.Pow(stack[sp], r); break; }
+                case Op.Round: stack[sp] = Math.Round(stack[sp], MidpointRounding.ToEven); break;
+                case Op.Sign: stack[sp] = Math.Sign(stack[sp]); break;
+                case Op.Sin: stack[sp] = Math.Sin(stack[sp]); break;
+                case Op.Sinh: stack[sp] = Math.Sinh(stack[sp]); break;
+                case Op.Sqrt: stack[sp] = Math.Sqrt(stack[sp]); break;
+                case Op.Tan: stack[sp] = Math.Tan(stack[sp]); break;
+                default: stack[sp] = Math.Tanh(stack[sp]); break;
             }
-            return stack[sp - 1];
         }
-        finally
-        {
-            mCalcDepth--;
-        }
+        mStack = stack;
+        return stack[sp];
     }
 
-    private double GetVariableValue(in _Item item, IDictionary<string, double>? variables)
+    private static double ReadVariable(VariableGetterDelegate? getter, string name, IDictionary<string, double>? variables)
     {
-        switch (item.code)
+        if (getter is not null)
         {
-            case BUILTIN_E: return Math.E;
-            case BUILTIN_PI: return Math.PI;
-            case BUILTIN_RAND: return NextRandom();
-        }
-        string name = item.variable!;
-        if (variableGetterFunction is not null)
-        {
-            double value = variableGetterFunction(name);
+            double value = getter(name);
             if (!double.IsNaN(value)) return value;
         }
+        return ReadDictionary(name, variables);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double ReadDictionary(string name, IDictionary<string, double>? variables)
+    {
         if (variables is not null && variables.TryGetValue(name, out double found)) return found;
         throw new KeyNotFoundException("variable not found ...  " + name);
     }
 
-    // Arguments are stack[at] .. stack[at + count - 1], in written order.
-    private static double Apply(int function, double[] stack, int at, int count)
+    // The arguments are the top `count` values; the result replaces them. Returns the new top.
+    private static int Max(double[] stack, int sp, int count)
     {
-        double x = stack[at];
-        switch (function)
+        int first = sp - count + 1;
+        double max = -double.MaxValue;
+        for (int k = first; k <= sp; k++)
         {
-            case -1: return x;
-            case 0: return Math.Abs(x);
-            case 1: return Math.Acos(x);
-            case 2: return Math.Asin(x);
-            case 3: return Math.Atan(x);
-            case 4: return Math.Atan2(x, stack[at + 1]);
-            case 5: return Math.Ceiling(x);
-            case 6: return Math.Cos(x);
-            case 7: return Math.Cosh(x);
-            case 8: return Math.Exp(x);
-            case 9: return Math.Floor(x);
-            case 10: return Math.Log10(x);
-            case 11: return Math.Log(x);
-            case 12: return Math.Log(x, stack[at + 1]);
-            case 13:
-            {
-                double max = -double.MaxValue;
-                for (int k = 0; k < count; k++)
-                {
-                    if (stack[at + k] > max) max = stack[at + k];
-                }
-                return max;
-            }
-            case 14:
-            {
-                double min = double.MaxValue;
-                for (int k = 0; k < count; k++)
-                {
-                    if (stack[at + k] < min) min = stack[at + k];
-                }
-                return min;
-            }
-            case 15: return Math.Pow(x, stack[at + 1]);
-            case 16: return Math.Round(x, MidpointRounding.ToEven);
-            case 17: return Math.Sign(x);
-            case 18: return Math.Sin(x);
-            case 19: return Math.Sinh(x);
-            case 20: return Math.Sqrt(x);
-            case 21: return Math.Tan(x);
-            default: return Math.Tanh(x);
+            if (stack[k] > max) max = stack[k];
         }
+        stack[first] = max;
+        return first;
     }
 
-    private static int BuiltInCode(string variable) => variable switch
+    private static int Min(double[] stack, int sp, int count)
     {
-        "E" => BUILTIN_E,
-        "PI" => BUILTIN_PI,
-        "rand" => BUILTIN_RAND,
-        _ => BUILTIN_NONE,
-    };
+        int first = sp - count + 1;
+        double min = double.MaxValue;
+        for (int k = first; k <= sp; k++)
+        {
+            if (stack[k] < min) min = stack[k];
+        }
+        stack[first] = min;
+        return first;
+    }
 
     // A fresh generator seeded by the process-wide counter, first draw only: the same sequence in
     // every run, and nothing allocated.

@@ -264,6 +264,15 @@ public class ReversePolishTests
     }
 
     [Fact]
+    public void A_statement_that_failed_to_compile_is_not_evaluated_until_replaced()
+    {
+        var rp = new ReversePolish("1 + 1");
+        Assert.Throws<ReversePolishException>(() => rp.SetStatement("max(1, 2"));
+        Assert.Throws<InvalidOperationException>(() => rp.Calculate());
+        Assert.Equal(4, rp.SetStatement("2 * 2").Calculate());
+    }
+
+    [Fact]
     public void Callback_may_evaluate_the_same_evaluator_again()
     {
         var rp = new ReversePolish("x + 1");

@@ -23,6 +23,10 @@ public interface IAudioVoice : IDisposable
 
     void Stop();
 
+    /// <summary>
+    /// Started and neither stopped, paused nor at its end. The engine reads a voice that is not
+    /// paused and no longer playing as one that reached its end.
+    /// </summary>
     bool IsPlaying { get; }
 
     /// <summary>Play position in seconds.</summary>

@@ -1,0 +1,192 @@
+using Morvek.Platform.Scene;
+using Morvek.Platform.Timing;
+
+namespace Morvek.Platform.Physics;
+
+/// <summary>
+/// 2D trigger contacts. Inside each fixed step, after the components' fixed-step callbacks, it
+/// moves the bodies, finds the overlapping pairs (sort-and-sweep on x, then the exact shape test)
+/// and tells both objects: pairs that stopped touching or lost a collider first, then new pairs,
+/// then pairs still touching. No fixed steps run while the time scale is 0, so no contacts either.
+/// </summary>
+public sealed class PhysicsSystem(World world) : EngineSystem
+{
+    private readonly List<Collider2D> mColliders = [];
+    private readonly List<Rigidbody2D> mBodies = [];
+    private readonly Dictionary<long, TriggerContact> mContacts = [];
+    private readonly List<TriggerContact> mPendingExits = [];
+    private readonly List<Entry> mEntries = [];
+    private readonly List<TriggerContact> mEnters = [];
+    private readonly List<TriggerContact> mStays = [];
+    private readonly List<TriggerContact> mExits = [];
+    private readonly List<long> mEnded = [];
+    private readonly List<ITriggerEnter2D> mEnterReceivers = [];
+    private readonly List<ITriggerStay2D> mStayReceivers = [];
+    private readonly List<ITriggerExit2D> mExitReceivers = [];
+    private int mStamp;
+
+    /// <summary>Pairs in contact since the last fixed step.</summary>
+    public int ContactCount => mContacts.Count;
+
+    internal void Add(Collider2D collider)
+    {
+        if (!mColliders.Contains(collider)) mColliders.Add(collider);
+    }
+
+    internal void Remove(Collider2D collider)
+    {
+        if (!mColliders.Remove(collider)) return;
+        foreach (var (key, contact) in mContacts)
+            if (ReferenceEquals(contact.A, collider) || ReferenceEquals(contact.B, collider)) mEnded.Add(key);
+        foreach (var key in mEnded)
+        {
+            var contact = mContacts[key];
+            mContacts.Remove(key);
+            contact.Live = false;
+            if (contact.ToldA || contact.ToldB) mPendingExits.Add(contact);
+        }
+        mEnded.Clear();
+    }
+
+    internal void Add(Rigidbody2D body)
+    {
+        if (!mBodies.Contains(body)) mBodies.Add(body);
+    }
+
+    internal void Remove(Rigidbody2D body) => mBodies.Remove(body);
+
+    internal bool AreTouching(Collider2D a, Collider2D b) =>
+        mContacts.TryGetValue(TriggerContact.Key(a, b), out var contact) && contact.Live;
+
+    public override void AfterFixedStep() => Step(WorldTime.FixedStep);
+
+    private void Step(float dt)
+    {
+        foreach (var body in mBodies) body.Step(dt);
+        FindContacts();
+        Dispatch();
+    }
+
+    private void FindContacts()
+    {
+        mStamp++;
+        mEntries.Clear();
+        foreach (var c in mColliders)
+        {
+            var shape = c.ComputeShape();
+            if (!shape.IsEmpty) mEntries.Add(new Entry(c, shape, c.AttachedRigidbody));
+        }
+        mEntries.Sort(static (x, y) =>
+        {
+            int byX = x.Shape.Min.X.CompareTo(y.Shape.Min.X);
+            return byX != 0 ? byX : x.Collider.Id.CompareTo(y.Collider.Id);
+        });
+
+        for (int i = 0; i < mEntries.Count; i++)
+        {
+            var a = mEntries[i];
+            for (int j = i + 1; j < mEntries.Count; j++)
+            {
+                var b = mEntries[j];
+                if (b.Shape.Min.X > a.Shape.Max.X) break;
+                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
+                if (ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject)) continue;
+                if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) continue;
+                if (!Shape2D.Overlap(a.Shape, b.Shape)) continue;
+
+                long key = TriggerContact.Key(a.Collider, b.Collider);
+                if (mContacts.TryGetValue(key, out var contact))
+                {
+                    contact.Stamp = mStamp;
+                    mStays.Add(contact);
+                }
+                else
+                {
+                    contact = new TriggerContact(a.Collider, b.Collider) { Stamp = mStamp };
+                    mContacts[key] = contact;
+                    mEnters.Add(contact);
+                }
+            }
+        }
+
+        foreach (var (key, contact) in mContacts)
+            if (contact.Stamp != mStamp) mEnded.Add(key);
+        foreach (var key in mEnded)
+        {
+            var contact = mContacts[key];
+            mContacts.Remove(key);
+            contact.Live = false;
+            if (contact.ToldA || contact.ToldB) mExits.Add(contact);
+        }
+        mEnded.Clear();
+    }
+
+    private void Dispatch()
+    {
+        try
+        {
+            DrainPendingExits();
+            foreach (var c in mExits) TellExit(c);
+            foreach (var c in mEnters)
+            {
+                if (c.Live) { c.ToldA = true; Tell(c.A, c.B, mEnterReceivers, static (r, o) => r.OnTriggerEnter2D(o)); }
+                if (c.Live) { c.ToldB = true; Tell(c.B, c.A, mEnterReceivers, static (r, o) => r.OnTriggerEnter2D(o)); }
+            }
+            foreach (var c in mStays)
+            {
+                if (c.Live && c.ToldA) Tell(c.A, c.B, mStayReceivers, static (r, o) => r.OnTriggerStay2D(o));
+                if (c.Live && c.ToldB) Tell(c.B, c.A, mStayReceivers, static (r, o) => r.OnTriggerStay2D(o));
+            }
+            // Colliders switched off by the callbacks above end their pairs now.
+            DrainPendingExits();
+        }
+        finally
+        {
+            mExits.Clear();
+            mEnters.Clear();
+            mStays.Clear();
+        }
+    }
+
+    private void DrainPendingExits()
+    {
+        while (mPendingExits.Count > 0)
+        {
+            var batch = mPendingExits.ToArray();
+            mPendingExits.Clear();
+            foreach (var c in batch) TellExit(c);
+        }
+    }
+
+    private void TellExit(TriggerContact c)
+    {
+        if (c.ToldA) Tell(c.A, c.B, mExitReceivers, static (r, o) => r.OnTriggerExit2D(o));
+        if (c.ToldB) Tell(c.B, c.A, mExitReceivers, static (r, o) => r.OnTriggerExit2D(o));
+        c.ToldA = c.ToldB = false;
+    }
+
+    /// <summary>Calls the receivers on the collider's object and, if elsewhere, on its body's object.</summary>
+    private void Tell<T>(Collider2D self, Collider2D other, List<T> receivers, Action<T, Collider2D> call) where T : class
+    {
+        if (!self.IsAttached) return;
+        var go = self.GameObject;
+        var bodyObject = self.AttachedRigidbody?.GameObject;
+        Collect(go, receivers);
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) Collect(bodyObject, receivers);
+        if (receivers.Count == 0) return;
+        var snapshot = receivers.ToArray();
+        receivers.Clear();
+        foreach (var r in snapshot)
+        {
+            try { call(r, other); }
+            catch (Exception e) { world.Log.Exception(e); }
+        }
+    }
+
+    private static void Collect<T>(GameObject go, List<T> into) where T : class
+    {
+        if (go.ActiveInHierarchy) go.GetComponents(into);
+    }
+
+    private readonly record struct Entry(Collider2D Collider, Shape2D Shape, Rigidbody2D? Body);
+}

@@ -1,0 +1,22 @@
+namespace Morvek.Platform.Physics;
+
+/// <summary>Two colliders in contact, and which of their objects were told it began.</summary>
+internal sealed class TriggerContact(Collider2D a, Collider2D b)
+{
+    public Collider2D A { get; } = a;
+
+    public Collider2D B { get; } = b;
+
+    /// <summary>False once the pair stopped touching or lost a collider.</summary>
+    public bool Live { get; set; } = true;
+
+    public bool ToldA { get; set; }
+
+    public bool ToldB { get; set; }
+
+    /// <summary>The step in which the pair was last found touching.</summary>
+    public int Stamp { get; set; }
+
+    public static long Key(Collider2D a, Collider2D b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+}

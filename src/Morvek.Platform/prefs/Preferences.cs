@@ -1,0 +1,218 @@
+using System.Globalization;
+using System.Text.Json;
+using Morvek.Platform.Hosting;
+using Morvek.Platform.Logging;
+using Morvek.Platform.Scene;
+
+namespace Morvek.Platform.Prefs;
+
+/// <summary>
+/// The persistent key-value store: named ints, floats and strings, kept as one JSON file in the
+/// user data folder. Changes are written at the end of the frame in which they were made (and on
+/// <see cref="Save"/> and at exit), always atomically. A key holds one value of one type: reading
+/// it as another type gives the default, as setting it with another type replaces it.
+/// A missing file means defaults; an unreadable one is moved aside with one error line.
+/// </summary>
+public sealed class Preferences : EngineSystem
+{
+    public const string FileName = "prefs.json";
+    private const int FormatVersion = 1;
+    private const long MaxFileBytes = 64L * 1024 * 1024;
+
+    private readonly Dictionary<string, object> mValues = new(StringComparer.Ordinal);
+    private readonly Logger mLog;
+    private bool mDirty;
+    private bool mFailing;
+    private bool mChangedSinceFailure;
+    private bool mDisposed;
+
+    public Preferences(string path, Logger log)
+    {
+        FilePath = Path.GetFullPath(path);
+        mLog = log;
+        Load();
+    }
+
+    /// <summary>The store of the running engine.</summary>
+    public static Preferences Current => World.Require().GetRequired<Preferences>();
+
+    public string FilePath { get; }
+
+    /// <summary>True while a change waits to be written.</summary>
+    public bool HasUnsavedChanges => mDirty;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        mValues.TryGetValue(Check(key), out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        mValues.TryGetValue(Check(key), out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        mValues.TryGetValue(Check(key), out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => mValues.ContainsKey(Check(key));
+
+    public void SetInt(string key, int value) => Put(key, value);
+
+    public void SetFloat(string key, float value) => Put(key, value);
+
+    /// <summary>A null value is stored as the empty string.</summary>
+    public void SetString(string key, string? value) => Put(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (!mValues.Remove(Check(key))) return;
+        mDirty = true;
+        mChangedSinceFailure = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (mValues.Count == 0) return;
+        mValues.Clear();
+        mDirty = true;
+        mChangedSinceFailure = true;
+    }
+
+    /// <summary>Writes the store now if anything changed; false (with an error line) when it could not.</summary>
+    public bool Save()
+    {
+        if (!mDirty) return true;
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, Serialize());
+            mDirty = false;
+            mFailing = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the change in memory and retry on the next change; say so once per failing streak.
+            if (!mFailing) mLog.Error($"Preferences.Save() cannot write {FilePath}: {e.Message}");
+            mFailing = true;
+            mChangedSinceFailure = false;
+            return false;
+        }
+    }
+
+    public override void AfterUpdate()
+    {
+        if (mDirty && (!mFailing || mChangedSinceFailure)) Save();
+    }
+
+    public override void Dispose()
+    {
+        if (mDisposed) return;
+        mDisposed = true;
+        Save();
+        base.Dispose();
+    }
+
+    private void Put(string key, object value)
+    {
+        if (mValues.TryGetValue(Check(key), out var old) && old.Equals(value)) return;
+        mValues[key] = value;
+        mDirty = true;
+        mChangedSinceFailure = true;
+    }
+
+    private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    // ---- file -------------------------------------------------------------------------------
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (!info.Exists) return;
+            if (info.Length > MaxFileBytes)
+            {
+                UserDataFolder.SetAside(FilePath, mLog, $"larger than {MaxFileBytes} bytes");
+                return;
+            }
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            UserDataFolder.SetAside(FilePath, mLog, e.Message);
+            return;
+        }
+
+        try
+        {
+            Parse(bytes, mValues);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            mValues.Clear();
+            UserDataFolder.SetAside(FilePath, mLog, e.Message);
+        }
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, object> into)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+            throw new FormatException("no \"values\" object");
+        foreach (var entry in values.EnumerateObject())
+        {
+            var v = entry.Value;
+            if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"entry \"{entry.Name}\" is not an object");
+            object? value = null;
+            foreach (var typed in v.EnumerateObject())
+            {
+                if (value is not null) throw new FormatException($"entry \"{entry.Name}\" has more than one value");
+                value = typed.Name switch
+                {
+                    "int" => typed.Value.GetInt32(),
+                    "float" => ReadFloat(typed.Value),
+                    "string" => typed.Value.GetString() ?? throw new FormatException($"entry \"{entry.Name}\" has a null string"),
+                    _ => throw new FormatException($"entry \"{entry.Name}\" has an unknown type \"{typed.Name}\""),
+                };
+            }
+            into[entry.Name] = value ?? throw new FormatException($"entry \"{entry.Name}\" has no value");
+        }
+    }
+
+    private static float ReadFloat(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Number) return e.GetSingle();
+        return e.GetString() switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => throw new FormatException("a float is neither a number nor NaN/Infinity"),
+        };
+    }
+
+    private byte[] Serialize()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", FormatVersion);
+            w.WriteStartObject("values");
+            foreach (var (key, value) in mValues.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(key);
+                switch (value)
+                {
+                    case int i: w.WriteNumber("int", i); break;
+                    case float f when float.IsFinite(f): w.WriteNumber("float", f); break;
+                    case float f: w.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
+                    case string s: w.WriteString("string", s); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+}

@@ -15,7 +15,7 @@ public static class GalleryScene
     public const string RootName = "Gallery";
 
     public static IReadOnlyList<GalleryPage> Pages { get; } =
-        [new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage()];
+        [new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(), new TracksPage()];
 
     public static GalleryNavigator Open(World world)
     {

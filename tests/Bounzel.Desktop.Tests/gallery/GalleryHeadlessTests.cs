@@ -25,7 +25,7 @@ public sealed class GalleryHeadlessTests : IDisposable
     public void Next_and_prev_walk_the_pages_round()
     {
         Assert.True(Active("ImagesPage"));
-        Assert.Equal("1 / 5", TextAt("Gallery/Footer/PageNumber").Content);
+        Assert.Equal($"1 / {GalleryScene.Pages.Count}", TextAt("Gallery/Footer/PageNumber").Content);
         Assert.True(mHost.Tap("Gallery/Footer/Next"), mHost.LastTapReport);
         Assert.True(Active("TextsPage"));
         Assert.False(Active("ImagesPage"));
@@ -33,7 +33,7 @@ public sealed class GalleryHeadlessTests : IDisposable
         Assert.True(mHost.Tap("Gallery/Footer/Prev"), mHost.LastTapReport);
         Assert.True(mHost.Tap("Gallery/Footer/Prev"), mHost.LastTapReport);
         Assert.Equal(GalleryScene.Pages.Count - 1, mNav.Current);
-        Assert.Equal("5 / 5", TextAt("Gallery/Footer/PageNumber").Content);
+        Assert.Equal($"{GalleryScene.Pages.Count} / {GalleryScene.Pages.Count}", TextAt("Gallery/Footer/PageNumber").Content);
     }
 
     [Fact]

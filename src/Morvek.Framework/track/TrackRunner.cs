@@ -325,7 +325,10 @@ public sealed class TrackRunner
 
         if (onTrackEvent is not null && segment.events is not null)
         {
-            foreach (var name in segment.events) RaiseTrackEvent(name);
+            foreach (var name in segment.events)
+            {
+                if (name is not null) RaiseTrackEvent(name);
+            }
         }
     }
 

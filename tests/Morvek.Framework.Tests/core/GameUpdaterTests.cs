@@ -286,10 +286,9 @@ public sealed class GameUpdaterTests : IDisposable
             Assert.Same(other.World, second.GameObject.World);
         }
 
-        // The other instance is gone: back in ours, the dispatcher follows the current instance.
+        // The other instance is gone: back in ours, our own dispatcher is found again.
         mHost.World.MakeCurrent();
-        var third = GameUpdater.instance;
-        Assert.Same(mHost.World, third.GameObject.World);
+        Assert.Same(first, GameUpdater.instance);
         var a = P("a");
         GameUpdater.Add(a.Tick);
         Assert.Equal(["a"], Frame());

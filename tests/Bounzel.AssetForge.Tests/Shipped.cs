@@ -23,6 +23,8 @@ internal static class Shipped
         if (asset.TryGetProperty("file", out var file))
         {
             yield return file.GetString()!;
+            // A stretchable picture carries the engine's sprite side file beside it.
+            if (asset.TryGetProperty("slice", out _)) yield return file.GetString()! + ".json";
             yield break;
         }
         for (var i = 0; i < asset.GetProperty("frames").GetInt32(); i++)

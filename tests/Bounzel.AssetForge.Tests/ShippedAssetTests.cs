@@ -53,6 +53,7 @@ public sealed class ShippedAssetTests
                     problems.Add($"missing {rel}");
                     continue;
                 }
+                if (rel.EndsWith(".json", StringComparison.Ordinal)) continue; // a sprite side file: existence is enough here
                 if (kind is "image" or "sequence")
                 {
                     using var bmp = SKBitmap.Decode(full);

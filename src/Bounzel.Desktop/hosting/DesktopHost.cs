@@ -258,8 +258,14 @@ public sealed class DesktopHost : IDisposable
     {
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
         mWorld.GetRequired<Screen>().Resize(w, h);
-        foreach (var scaler in mWorld.FindAll<CanvasScaler>())
-            scaler.MatchWidthOrHeight = CanvasScaler.MatchToShowAll(scaler.ReferenceResolution, new Vector2(w, h));
+        // Keep the whole reference area on screen whatever the window's shape.
+        if (mWorld.Get<CanvasSystem>() is { } canvases)
+            foreach (var canvas in canvases.RootCanvases)
+                if (canvas.Scaler is { } scaler)
+                {
+                    float match = CanvasScaler.MatchToShowAll(scaler.ReferenceResolution, new Vector2(w, h));
+                    if (scaler.MatchWidthOrHeight != match) scaler.MatchWidthOrHeight = match;
+                }
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
         {
             var p = Raylib.GetWindowPosition();

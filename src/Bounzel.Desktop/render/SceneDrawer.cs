@@ -30,19 +30,23 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
         canvases.CollectDrawList(mDrawList);
         foreach (var g in mDrawList)
         {
-            if (!g.IsDrawn) continue;
-            batcher.SetClip(ToScreenClip(g.ClipRect));
+            // Each of these walks the parents, so ask once per graphic.
+            var clip = g.ClipRect;
+            if (clip is { } c && (c.Width <= 0 || c.Height <= 0 || !c.Overlaps(g.RectTransform.WorldRect))) continue;
+            var tint = g.DrawMultiplier;
+            if (tint.A <= 0) continue;
+            batcher.SetClip(ToScreenClip(clip));
             if (g is Text t)
             {
                 var field = t.GetComponentInParent<InputField>();
                 if (field is not null && !ReferenceEquals(field.TextComponent, t)) field = null;
-                if (field?.SelectionRect is { } selection) DrawLocalRect(t, selection, field.SelectionColor);
-                DrawText(t);
-                if (field is { CaretVisible: true }) DrawLocalRect(t, field.CaretRect, field.CaretColor);
+                if (field?.SelectionRect is { } selection) DrawLocalRect(t, selection, field.SelectionColor, tint);
+                DrawText(t, tint);
+                if (field is { CaretVisible: true }) DrawLocalRect(t, field.CaretRect, field.CaretColor, tint);
             }
-            else
+            else if (g.Color.A > 0)
             {
-                DrawMesh(g);
+                DrawMesh(g, tint);
             }
         }
         batcher.SetClip(null);
@@ -70,12 +74,11 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
         return (x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private void DrawMesh(Graphic g)
+    private void DrawMesh(Graphic g, Color tint)
     {
         var mesh = g.GetMesh();
         if (mesh.TriangleCount == 0) return;
         var m = g.Transform.LocalToWorld;
-        var tint = g.DrawMultiplier;
         var tex = g.MainTexture;
         var region = tex is null ? atlas.White : textures.RegionOf(tex);
         var white = atlas.White.Uv(0.5f, 0.5f);
@@ -98,30 +101,29 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
     }
 
     /// <summary>A plain rectangle in a graphic's local space (an input's caret or selection).</summary>
-    private void DrawLocalRect(Graphic g, Rect r, Color color)
+    private void DrawLocalRect(Graphic g, Rect r, Color color, Color tint)
     {
         var m = g.Transform.LocalToWorld;
         Vector2 At(float x, float y) => WorldToScreen(Vector3.Transform(new Vector3(x, y, 0), m));
         var uv = atlas.White.Uv(0.5f, 0.5f);
-        var c = Color32.From(color * g.DrawMultiplier);
+        var c = Color32.From(color * tint);
         batcher.Quad(atlas.White.TextureId, At(r.X, r.YMax), At(r.XMax, r.YMax), At(r.XMax, r.Y), At(r.X, r.Y), uv, uv, uv, uv, c);
     }
 
-    private void DrawText(Text t)
+    private void DrawText(Text t, Color tint)
     {
         var layout = t.Layout;
         if (layout.Lines.Count == 0) return;
         var m = t.Transform.LocalToWorld;
         float pixelsPerUnit = new Vector2(m.M11, m.M12).Length();
         Vector2 ToScreen(Vector2 local) => WorldToScreen(Vector3.Transform(new Vector3(local, 0), m));
-        var tint = t.DrawMultiplier;
 
         if (t.ShadowColor is { } shadow)
             DrawLayout(layout, t.ShadowOffset, _ => Color32.From(shadow * tint), ToScreen, pixelsPerUnit);
         if (t.OutlineColor is { } outline)
             foreach (var d in OutlineDirections)
                 DrawLayout(layout, d * t.OutlineWidth, _ => Color32.From(outline * tint), ToScreen, pixelsPerUnit);
-        DrawLayout(layout, Vector2.Zero, run => Color32.From(t.DrawColorOf(run)), ToScreen, pixelsPerUnit);
+        DrawLayout(layout, Vector2.Zero, run => Color32.From(run.Color * tint), ToScreen, pixelsPerUnit);
     }
 
     private void DrawLayout(TextLayout layout, Vector2 shift, Func<TextRun, Color32> colorOf, Func<Vector2, Vector2> toScreen, float pixelsPerUnit)

@@ -24,10 +24,4 @@ public sealed class SpriteTextures(TextureAtlas atlas)
         mPlaced[texture.Id] = (region, texture.Version);
         return region;
     }
-
-    /// <summary>Packs pictures ahead of their first draw (at load) so the first frame showing them does not stall.</summary>
-    public void Preload(IEnumerable<Texture2D> textures)
-    {
-        foreach (var t in textures) RegionOf(t);
-    }
 }

@@ -15,7 +15,10 @@ public static class GalleryScene
     public const string RootName = "Gallery";
 
     public static IReadOnlyList<GalleryPage> Pages { get; } =
-        [new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(), new EasingPage(), new TweensPage()];
+        [
+            new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(),
+            new EasingPage(), new TweensPage(), new TracksPage(),
+        ];
 
     public static GalleryNavigator Open(World world)
     {

@@ -69,6 +69,7 @@ internal static class Forge
             if (a.TryGetProperty("file", out var file))
             {
                 files.Add(file.GetString()!);
+                if (a.TryGetProperty("slice", out _)) files.Add(file.GetString()! + ".json");
             }
             else if (a.TryGetProperty("frames", out var frames))
             {

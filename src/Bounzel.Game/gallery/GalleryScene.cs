@@ -16,7 +16,10 @@ public static class GalleryScene
     public const string CameraName = "UICamera";
 
     public static IReadOnlyList<GalleryPage> Pages { get; } =
-        [new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage()];
+        [
+            new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(),
+            new EasingPage(), new TweensPage(), new TracksPage(),
+        ];
 
     public static GalleryNavigator Open(World world)
     {

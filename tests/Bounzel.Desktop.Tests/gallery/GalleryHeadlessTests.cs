@@ -25,7 +25,7 @@ public sealed class GalleryHeadlessTests : IDisposable
     public void Next_and_prev_walk_the_pages_round()
     {
         Assert.True(Active("ImagesPage"));
-        Assert.Equal("1 / 5", TextAt("Gallery/Footer/PageNumber").Content);
+        Assert.Equal($"1 / {GalleryScene.Pages.Count}", TextAt("Gallery/Footer/PageNumber").Content);
         Assert.True(mHost.Tap("Gallery/Footer/Next"), mHost.LastTapReport);
         Assert.True(Active("TextsPage"));
         Assert.False(Active("ImagesPage"));
@@ -33,7 +33,7 @@ public sealed class GalleryHeadlessTests : IDisposable
         Assert.True(mHost.Tap("Gallery/Footer/Prev"), mHost.LastTapReport);
         Assert.True(mHost.Tap("Gallery/Footer/Prev"), mHost.LastTapReport);
         Assert.Equal(GalleryScene.Pages.Count - 1, mNav.Current);
-        Assert.Equal("5 / 5", TextAt("Gallery/Footer/PageNumber").Content);
+        Assert.Equal($"{GalleryScene.Pages.Count} / {GalleryScene.Pages.Count}", TextAt("Gallery/Footer/PageNumber").Content);
     }
 
     [Fact]
@@ -124,4 +124,20 @@ public sealed class GalleryHeadlessTests : IDisposable
     }
 
     public void Dispose() => mHost.Dispose();
+
+    [Fact]
+    public void The_easing_dots_run_their_curves_back_and_forth()
+    {
+        mNav.Show(GalleryScene.Pages.ToList().FindIndex(p => p is EasingPage));
+        var linear = mHost.World.Find("Gallery/Pages/EasingPage/Linear/Dot")!.Transform;
+        var quadIn = mHost.World.Find("Gallery/Pages/EasingPage/QuadIn/Dot")!.Transform;
+        float start = linear.LocalPosition.X;
+        mHost.StepSeconds(0.8f);
+        // Half-way through a 1.6 s run: the linear dot is half-way, the quadratic one a quarter of the way.
+        float span = 330f;
+        Assert.Equal(start + span / 2, linear.LocalPosition.X, 0);
+        Assert.Equal(start + span / 4, quadIn.LocalPosition.X, 0);
+        mHost.StepSeconds(2.4f); // to the end at 1.6 s and back by 3.2 s
+        Assert.Equal(start, linear.LocalPosition.X, 0);
+    }
 }

@@ -50,6 +50,14 @@ public static class DesktopProcess
         return (process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>Script lines that tap "Next" until the gallery shows the page of type <typeparamref name="T"/>, from frame 2 on; the frame after them.</summary>
+    public static (string Lines, int NextFrame) GoToPage<T>() where T : Bounzel.Gallery.GalleryPage
+    {
+        int index = Bounzel.Gallery.GalleryScene.Pages.ToList().FindIndex(p => p is T);
+        var lines = string.Concat(Enumerable.Range(0, index).Select(i => $"at {2 + i} tap Gallery/Footer/Next\n"));
+        return (lines, 2 + index);
+    }
+
     /// <summary>Runs a shell command to its end; its exit code.</summary>
     public static int Shell(string command)
     {

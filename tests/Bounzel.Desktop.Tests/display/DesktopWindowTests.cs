@@ -147,13 +147,13 @@ public sealed class DesktopWindowTests : IDisposable
     {
         RequireDisplay();
         var script = File("nudge.txt");
-        System.IO.File.WriteAllText(script, $"""
-            at 2 tap Gallery/Footer/Prev
-            at 4 shot {File("still.png")}
-            at 5 tap Gallery/Pages/EffectsPage/NudgeButton
-            at 8 shot {File("moved.png")}
+        var (go, f) = GoToPage<Bounzel.Gallery.EffectsPage>();
+        System.IO.File.WriteAllText(script, go + $"""
+            at {f + 1} shot {File("still.png")}
+            at {f + 2} tap Gallery/Pages/EffectsPage/NudgeButton
+            at {f + 4} shot {File("moved.png")}
             """);
-        var (code, _, err) = RunInDir("--frames", "10", "--script", script, "--size", "540x960");
+        var (code, _, err) = RunInDir("--frames", $"{f + 5}", "--script", script, "--size", "540x960");
         Assert.True(code == 0, err);
         var still = ReadPng(File("still.png"));
         var moved = ReadPng(File("moved.png"));

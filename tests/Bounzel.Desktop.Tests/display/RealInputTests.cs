@@ -17,7 +17,7 @@ public sealed class RealInputTests : IDisposable
         RequireDisplay();
         Skip.IfNot(OperatingSystem.IsLinux() && HasTool("xdotool"), "xdotool is not installed");
         var script = FilePath("to-list.txt");
-        File.WriteAllText(script, "at 2 tap Gallery/Footer/Prev\nat 3 tap Gallery/Footer/Prev\n");
+        File.WriteAllText(script, GoToPage<Bounzel.Gallery.ScrollListPage>().Lines);
         string[] args = ["--frames", "200", "--script", script, "--size", "540x960", "--data-dir", FilePath("data")];
 
         var (code, _, err) = Run([.. args, "--screenshot", FilePath("still.png")]);

@@ -26,6 +26,7 @@ internal static class LeaderboardApp
                 options.Redis!, options.RedisKeyPrefix, services.GetRequiredService<ILogger<RedisScoreStore>>()),
             _ => new SqliteScoreStore(options.DataDir!, services.GetRequiredService<ILogger<SqliteScoreStore>>()),
         });
+        builder.Services.AddSingleton<PlayerTokenSource>();
         builder.Services.AddSingleton<LeaderboardEndpoint>();
         builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
         builder.Services.AddRateLimiter(limiter =>

@@ -9,7 +9,11 @@ using Microsoft.Extensions.Primitives;
 namespace Bounzel.Leaderboard;
 
 /// <summary>Answers submits (key 3001) and fetches (key 3002) of the game.</summary>
-internal sealed class LeaderboardEndpoint(IScoreStore store, LeaderboardOptions options, ILogger<LeaderboardEndpoint> logger)
+internal sealed class LeaderboardEndpoint(
+    IScoreStore store,
+    PlayerTokenSource tokenSource,
+    LeaderboardOptions options,
+    ILogger<LeaderboardEndpoint> logger)
 {
     public const string Path = "/nc/leaderboard/api";
 
@@ -58,7 +62,7 @@ internal sealed class LeaderboardEndpoint(IScoreStore store, LeaderboardOptions 
             return Refuse(ApiKey.Submit, problem);
         }
 
-        byte[] tokenKey = await store.GetTokenKeyAsync(cancellationToken);
+        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         SubmitOutcome outcome = await store.SubmitAsync(request.Uni, request.Score, request.Name, cancellationToken);
         var data = new RankInfoData(
             request.Uni,
@@ -67,7 +71,7 @@ internal sealed class LeaderboardEndpoint(IScoreStore store, LeaderboardOptions 
             Clamp(outcome.Standing.Rank),
             Clamp(outcome.Total),
             []);
-        LeaderboardLog.Answered(logger, "submit", StatusCodes.Status200OK, PlayerTokens.LogHashFor(tokenKey, request.Uni), Elapsed(started));
+        LeaderboardLog.Answered(logger, "submit", StatusCodes.Status200OK, tokens.LogHashFor(request.Uni), Elapsed(started));
         return Results.Json(new RankInfoResponse(0, ApiKey.Submit, data), LeaderboardJsonContext.Default.RankInfoResponse);
     }
 
@@ -78,13 +82,13 @@ internal sealed class LeaderboardEndpoint(IScoreStore store, LeaderboardOptions 
             return Refuse(ApiKey.Fetch, problem);
         }
 
-        byte[] tokenKey = await store.GetTokenKeyAsync(cancellationToken);
+        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         BoardView view = await store.FetchAsync(request.Uni, options.BoardSize, cancellationToken);
         var rows = new RankRoleData[view.Top.Count];
         for (int i = 0; i < rows.Length; i++)
         {
             BoardEntry entry = view.Top[i];
-            string uni = entry.Uni == request.Uni ? request.Uni : PlayerTokens.TokenFor(tokenKey, entry.Uni);
+            string uni = entry.Uni == request.Uni ? request.Uni : tokens.TokenFor(entry.Uni);
             rows[i] = new RankRoleData(i + 1, uni, entry.Score, entry.Name, string.Empty);
         }
 
@@ -95,7 +99,7 @@ internal sealed class LeaderboardEndpoint(IScoreStore store, LeaderboardOptions 
             view.Own is { } own ? Clamp(own.Rank) : 0,
             Clamp(view.Total),
             rows);
-        LeaderboardLog.Answered(logger, "fetch", StatusCodes.Status200OK, PlayerTokens.LogHashFor(tokenKey, request.Uni), Elapsed(started));
+        LeaderboardLog.Answered(logger, "fetch", StatusCodes.Status200OK, tokens.LogHashFor(request.Uni), Elapsed(started));
         return Results.Json(new RankInfoResponse(0, ApiKey.Fetch, data), LeaderboardJsonContext.Default.RankInfoResponse);
     }
 

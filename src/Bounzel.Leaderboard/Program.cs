@@ -2,7 +2,12 @@ using Bounzel.Leaderboard;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 
-WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
+// Settings files sit beside the program, wherever it is started from.
+WebApplicationBuilder builder = WebApplication.CreateBuilder(new WebApplicationOptions
+{
+    Args = args,
+    ContentRootPath = AppContext.BaseDirectory,
+});
 builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
 {
     ["--data-dir"] = "Leaderboard:DataDir",

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.Extensions.Logging;
 using StackExchange.Redis;
@@ -7,7 +8,9 @@ namespace Bounzel.Leaderboard.Storage;
 /// <summary>
 /// The board in a Redis sorted set. Each member's score packs the best score above a reach
 /// counter, so one ZREVRANK (O(log n)) gives the rank with ties going to the earlier reach.
-/// All keys share one hash tag so the scripts also run on a cluster.
+/// A hash holds "best:name" per player, so listing the board needs no WITHSCORES (whose
+/// double formatting costs Redis more than the rest of a fetch together).
+/// All keys share one hash tag so the script also runs on a cluster.
 /// </summary>
 internal sealed class RedisScoreStore : IScoreStore
 {
@@ -15,40 +18,30 @@ internal sealed class RedisScoreStore : IScoreStore
     // still stay below 2^53, where doubles hold every integer exactly.
     internal const double ReachSlots = 8589934592d;
 
-    // KEYS: scores, names, reach counter. ARGV: uni, score, name.
+    // KEYS: scores, players, reach counter. ARGV: uni, score, name.
     private const string SubmitScript =
         """
         local slots = 8589934592
         local score = tonumber(ARGV[2])
         local current = redis.call('ZSCORE', KEYS[1], ARGV[1])
-        if (not current) or math.floor(tonumber(current) / slots) < score then
+        local best = score
+        if current and math.floor(tonumber(current) / slots) >= score then
+          best = math.floor(tonumber(current) / slots)
+        else
           local seq = redis.call('INCR', KEYS[3])
           if seq >= slots then
             return redis.error_reply('reach counter exhausted')
           end
           redis.call('ZADD', KEYS[1], string.format('%.0f', score * slots + (slots - 1 - seq)), ARGV[1])
         end
-        redis.call('HSET', KEYS[2], ARGV[1], ARGV[3])
-        return { redis.call('ZREVRANK', KEYS[1], ARGV[1]), redis.call('ZSCORE', KEYS[1], ARGV[1]), redis.call('ZCARD', KEYS[1]) }
-        """;
-
-    // KEYS: scores, names. ARGV: uni, top. One script, so rows, rank and count are one snapshot.
-    private const string FetchScript =
-        """
-        local top = redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[2]) - 1, 'WITHSCORES')
-        local unis = {}
-        for i = 1, #top, 2 do unis[#unis + 1] = top[i] end
-        local names = {}
-        if #unis > 0 then names = redis.call('HMGET', KEYS[2], unpack(unis)) end
-        local rank = redis.call('ZREVRANK', KEYS[1], ARGV[1])
-        local own = redis.call('ZSCORE', KEYS[1], ARGV[1])
-        return { top, names, rank or -1, own or false, redis.call('ZCARD', KEYS[1]) }
+        redis.call('HSET', KEYS[2], ARGV[1], string.format('%d', best) .. ':' .. ARGV[3])
+        return { redis.call('ZREVRANK', KEYS[1], ARGV[1]), best, redis.call('ZCARD', KEYS[1]) }
         """;
 
     private readonly string mConfiguration;
     private readonly ILogger<RedisScoreStore> mLogger;
     private readonly RedisKey mScoresKey;
-    private readonly RedisKey mNamesKey;
+    private readonly RedisKey mPlayersKey;
     private readonly RedisKey mReachKey;
     private readonly RedisKey mTokenKeyKey;
     private ConnectionMultiplexer? mConnection;
@@ -60,7 +53,7 @@ internal sealed class RedisScoreStore : IScoreStore
         mLogger = logger;
         string tag = "{" + keyPrefix + "}";
         mScoresKey = tag + ":scores";
-        mNamesKey = tag + ":names";
+        mPlayersKey = tag + ":players";
         mReachKey = tag + ":reach-seq";
         mTokenKeyKey = tag + ":token-key";
     }
@@ -111,9 +104,9 @@ internal sealed class RedisScoreStore : IScoreStore
         {
             var reply = (RedisResult[])(await database.ScriptEvaluateAsync(
                 SubmitScript,
-                [mScoresKey, mNamesKey, mReachKey],
+                [mScoresKey, mPlayersKey, mReachKey],
                 [uni, score, name]))!;
-            var standing = new Standing(Unpack((double)reply[1]), (long)reply[0] + 1);
+            var standing = new Standing((int)reply[1], (long)reply[0] + 1);
             return new SubmitOutcome(standing, (long)reply[2]);
         });
     }
@@ -123,22 +116,26 @@ internal sealed class RedisScoreStore : IScoreStore
         IDatabase database = Database;
         return Guard(async () =>
         {
-            var reply = (RedisResult[])(await database.ScriptEvaluateAsync(
-                FetchScript,
-                [mScoresKey, mNamesKey],
-                [uni, top]))!;
-            var pairs = (RedisResult[])reply[0]!;
-            var names = (RedisResult[])reply[1]!;
-            var rows = new List<BoardEntry>(pairs.Length / 2);
-            for (int i = 0; i < pairs.Length; i += 2)
+            // Rows, rank and count in one MULTI so they come from the same moment; the rows'
+            // scores and names after, as they only ever change to newer values.
+            ITransaction snapshot = database.CreateTransaction();
+            Task<RedisValue[]> best = snapshot.SortedSetRangeByRankAsync(mScoresKey, 0, top - 1, Order.Descending);
+            Task<long?> rank = snapshot.SortedSetRankAsync(mScoresKey, uni, Order.Descending);
+            Task<double?> own = snapshot.SortedSetScoreAsync(mScoresKey, uni);
+            Task<long> total = snapshot.SortedSetLengthAsync(mScoresKey);
+            await snapshot.ExecuteAsync();
+
+            RedisValue[] unis = await best;
+            RedisValue[] players = unis.Length == 0 ? [] : await database.HashGetAsync(mPlayersKey, unis);
+            var rows = new List<BoardEntry>(unis.Length);
+            for (int i = 0; i < unis.Length; i++)
             {
-                string name = names[i / 2].IsNull ? string.Empty : (string)names[i / 2]!;
-                rows.Add(new BoardEntry((string)pairs[i]!, name, Unpack((double)pairs[i + 1])));
+                (int score, string name) = ParsePlayer(players[i]);
+                rows.Add(new BoardEntry(unis[i]!, name, score));
             }
 
-            long rank = (long)reply[2];
-            Standing? own = rank < 0 || reply[3].IsNull ? null : new Standing(Unpack((double)reply[3]), rank + 1);
-            return new BoardView(rows, own, (long)reply[4]);
+            Standing? standing = await rank is { } at && await own is { } packed ? new Standing(Unpack(packed), at + 1) : null;
+            return new BoardView(rows, standing, await total);
         });
     }
 
@@ -159,6 +156,16 @@ internal sealed class RedisScoreStore : IScoreStore
 
     internal static int Unpack(double packed) =>
         (int)Math.Floor(packed / ReachSlots);
+
+    // "best:name"; a player listed by the sorted set always has one, but a lost value shows as blank.
+    private static (int Score, string Name) ParsePlayer(RedisValue value)
+    {
+        string text = value.IsNull ? string.Empty : (string)value!;
+        int colon = text.IndexOf(':', StringComparison.Ordinal);
+        return colon > 0 && int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int score)
+            ? (score, text[(colon + 1)..])
+            : (0, string.Empty);
+    }
 
     private IDatabase Database =>
         (mConnection ?? throw new InvalidOperationException("The store has not been initialised.")).GetDatabase();

@@ -68,42 +68,13 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public async Task<SubmitOutcome> SubmitAsync(string uni, int score, string name, CancellationToken cancellationToken)
     {
-        await mWriteGate.WaitAsync(cancellationToken);
         try
         {
+            (int Score, long Seq) best = await WriteAsync(uni, score, name, cancellationToken);
+
+            // Counting the players ahead can take a while on a big board; do it outside the write lock.
             await using SqliteConnection connection = await OpenAsync(cancellationToken);
-            using (SqliteCommand sync = connection.CreateCommand())
-            {
-                // WAL with NORMAL sync survives a crash of the process; only a power cut may drop the last commits.
-                sync.CommandText = "PRAGMA synchronous = NORMAL";
-                sync.ExecuteNonQuery();
-            }
-
-            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
-            (int Score, long Seq)? current = ReadOwn(connection, transaction, uni);
-            (int Score, long Seq) best;
-            if (current is { } stored && stored.Score >= score)
-            {
-                Execute(connection, transaction, "UPDATE players SET name = $name WHERE uni = $uni", ("$name", name), ("$uni", uni));
-                best = stored;
-            }
-            else
-            {
-                long seq = Convert.ToInt64(
-                    Scalar(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'reach_seq' RETURNING value"),
-                    CultureInfo.InvariantCulture);
-                Execute(
-                    connection,
-                    transaction,
-                    "INSERT INTO players (uni, name, score, reached_seq) VALUES ($uni, $name, $score, $seq)" +
-                    " ON CONFLICT (uni) DO UPDATE SET name = excluded.name, score = excluded.score, reached_seq = excluded.reached_seq",
-                    ("$uni", uni),
-                    ("$name", name),
-                    ("$score", score),
-                    ("$seq", seq));
-                best = (score, seq);
-            }
-
+            using SqliteTransaction transaction = connection.BeginTransaction(deferred: true);
             long rank = Rank(connection, transaction, best.Score, best.Seq);
             long total = Total(connection, transaction);
             transaction.Commit();
@@ -112,10 +83,6 @@ internal sealed class SqliteScoreStore : IScoreStore
         catch (SqliteException e)
         {
             throw new StoreUnavailableException("The leaderboard database did not accept the score.", e);
-        }
-        finally
-        {
-            mWriteGate.Release();
         }
     }
 
@@ -175,6 +142,52 @@ internal sealed class SqliteScoreStore : IScoreStore
 
         mWriteGate.Dispose();
         return ValueTask.CompletedTask;
+    }
+
+    private async Task<(int Score, long Seq)> WriteAsync(string uni, int score, string name, CancellationToken cancellationToken)
+    {
+        await mWriteGate.WaitAsync(cancellationToken);
+        try
+        {
+            await using SqliteConnection connection = await OpenAsync(cancellationToken);
+            using (SqliteCommand sync = connection.CreateCommand())
+            {
+                // WAL with NORMAL sync survives a crash of the process; only a power cut may drop the last commits.
+                sync.CommandText = "PRAGMA synchronous = NORMAL";
+                sync.ExecuteNonQuery();
+            }
+
+            using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+            (int Score, long Seq) best;
+            if (ReadOwn(connection, transaction, uni) is { } stored && stored.Score >= score)
+            {
+                Execute(connection, transaction, "UPDATE players SET name = $name WHERE uni = $uni", ("$name", name), ("$uni", uni));
+                best = stored;
+            }
+            else
+            {
+                long seq = Convert.ToInt64(
+                    Scalar(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'reach_seq' RETURNING value"),
+                    CultureInfo.InvariantCulture);
+                Execute(
+                    connection,
+                    transaction,
+                    "INSERT INTO players (uni, name, score, reached_seq) VALUES ($uni, $name, $score, $seq)" +
+                    " ON CONFLICT (uni) DO UPDATE SET name = excluded.name, score = excluded.score, reached_seq = excluded.reached_seq",
+                    ("$uni", uni),
+                    ("$name", name),
+                    ("$score", score),
+                    ("$seq", seq));
+                best = (score, seq);
+            }
+
+            transaction.Commit();
+            return best;
+        }
+        finally
+        {
+            mWriteGate.Release();
+        }
     }
 
     private async Task PrepareAsync(CancellationToken cancellationToken)

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Load test of the leaderboard service on loopback with Debian's wrk: 90 % fetch / 10 % submit,
-# then fetches only (the asker's own rank), at 10,000 and 1,000,000 stored players, on SQLite
-# and on Redis. Every step is bounded in time; the whole run takes about five minutes.
+# then fetches only (the asker's own rank) under the same load and from one client alone, at
+# 10,000 and 1,000,000 stored players, on SQLite and on Redis. Every step is bounded in time;
+# the whole run takes about five minutes.
 # The figures go to stdout and to results.md beside this script.
 #
 # Seeding writes the stores directly (one transaction for SQLite, pipelined ZADD for Redis) in
@@ -12,6 +13,7 @@ root=$(cd "$here/../.." && pwd)
 sizes=${SIZES:-"10000 1000000"}
 mix_seconds=${MIX_SECONDS:-20}
 fetch_seconds=${FETCH_SECONDS:-10}
+single_seconds=${SINGLE_SECONDS:-5}
 threads=${THREADS:-4}
 connections=${CONNECTIONS:-64}
 
@@ -109,16 +111,19 @@ seed_redis() { # players
 declare -a rows=()
 
 measure() { # backend players
-  local mix fetch
+  local mix fetch single
   mix=$(timeout $((mix_seconds + 30)) wrk -t"$threads" -c"$connections" -d"${mix_seconds}s" --timeout 5s --latency \
     -s "$here/mix.lua" "http://127.0.0.1:$service_port" -- "$2" 0.9)
   fetch=$(timeout $((fetch_seconds + 30)) wrk -t"$threads" -c"$connections" -d"${fetch_seconds}s" --timeout 5s --latency \
     -s "$here/mix.lua" "http://127.0.0.1:$service_port" -- "$2" 1.0)
+  single=$(timeout $((single_seconds + 30)) wrk -t1 -c1 -d"${single_seconds}s" --timeout 5s --latency \
+    -s "$here/mix.lua" "http://127.0.0.1:$service_port" -- "$2" 1.0)
   local row
-  row=$(printf '| %s | %s | %s | %s | %s | %s | %s | %s | %s |' "$1" "$2" \
+  row=$(printf '| %s | %s | %s | %s | %s | %s | %s | %s | %s | %s | %s |' "$1" "$2" \
     "$(rps "$mix")" "$(pct 50 "$mix")" "$(pct 99 "$mix")" \
     "$(rps "$fetch")" "$(pct 50 "$fetch")" "$(pct 99 "$fetch")" \
-    "$(( $(errors "$mix") + $(errors "$fetch") ))")
+    "$(pct 50 "$single")" "$(pct 99 "$single")" \
+    "$(( $(errors "$mix") + $(errors "$fetch") + $(errors "$single") ))")
   echo "$row"
   rows+=("$row")
 }
@@ -129,7 +134,7 @@ errors() {
   awk '/Non-2xx or 3xx responses:/ { n += $NF } /Socket errors:/ { gsub(/,/, ""); n += $4 + $6 + $8 + $10 } END { print n + 0 }' <<<"$1"
 }
 
-echo "| backend | players | mix req/s | mix p50 | mix p99 | fetch req/s | fetch p50 | fetch p99 | errors |"
+echo "| backend | players | mix req/s | mix p50 | mix p99 | fetch req/s | fetch p50 | fetch p99 | 1-client fetch p50 | 1-client fetch p99 | errors |"
 for size in $sizes; do
   dir="$work/sqlite-$size"; mkdir -p "$dir"
   seed_sqlite "$dir" "$size"
@@ -156,10 +161,11 @@ done
   echo "# Leaderboard load test"
   echo
   echo "$(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores; wrk -t$threads -c$connections on loopback;"
-  echo "mix: ${mix_seconds} s of 90 % fetch / 10 % submit; fetch: ${fetch_seconds} s of fetches only, each for a random stored player."
+  echo "mix: ${mix_seconds} s of 90 % fetch / 10 % submit; fetch: ${fetch_seconds} s of fetches only; 1-client: ${single_seconds} s"
+  echo "of fetches on one connection (the cost of one fetch without queueing). Each request is for a random stored player."
   echo
-  echo "| backend | players | mix req/s | mix p50 | mix p99 | fetch req/s | fetch p50 | fetch p99 | errors |"
-  echo "|---|---|---|---|---|---|---|---|---|"
+  echo "| backend | players | mix req/s | mix p50 | mix p99 | fetch req/s | fetch p50 | fetch p99 | 1-client fetch p50 | 1-client fetch p99 | errors |"
+  echo "|---|---|---|---|---|---|---|---|---|---|---|"
   printf '%s\n' "${rows[@]}"
 } >"$here/results.md"
 echo "written to $here/results.md"

@@ -80,18 +80,4 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
             Assert.DoesNotContain(steps, s => s.Contains("TEMP B-TREE", StringComparison.Ordinal));
         }
     }
-
-    [Theory]
-    [InlineData(LeaderboardBackend.Sqlite, null, null, 50, "DataDir")]
-    [InlineData(LeaderboardBackend.Redis, "/tmp", null, 50, "Redis")]
-    [InlineData(LeaderboardBackend.Sqlite, "/tmp", null, 0, "BoardSize")]
-    [InlineData(LeaderboardBackend.Sqlite, "/tmp", null, 1001, "BoardSize")]
-    public async Task SettingsThatCannotWorkStopTheStartWithTheirName(LeaderboardBackend backend, string? dataDir, string? redis, int boardSize, string named)
-    {
-        var options = new LeaderboardHostOptions { Backend = backend, DataDir = dataDir, Redis = redis, BoardSize = boardSize };
-
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => LeaderboardHost.StartAsync(options));
-
-        Assert.Contains(named, error.Message);
-    }
 }

@@ -109,6 +109,7 @@ seed_redis() { # players
 }
 
 declare -a rows=()
+load_at_start=$(cut -d' ' -f1-3 /proc/loadavg)
 
 measure() { # backend players
   local mix fetch single
@@ -160,7 +161,7 @@ done
 {
   echo "# Leaderboard load test"
   echo
-  echo "$(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores; wrk -t$threads -c$connections on loopback;"
+  echo "$(date -u '+%Y-%m-%d %H:%M UTC'), $(nproc) cores, load average at the start ${load_at_start}; wrk -t$threads -c$connections on loopback;"
   echo "mix: ${mix_seconds} s of 90 % fetch / 10 % submit; fetch: ${fetch_seconds} s of fetches only; 1-client: ${single_seconds} s"
   echo "of fetches on one connection (the cost of one fetch without queueing). Each request is for a random stored player."
   echo

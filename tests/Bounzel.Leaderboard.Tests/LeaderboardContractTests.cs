@@ -290,7 +290,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
         {
             o.RateLimit.Enabled = true;
             o.RateLimit.PermitLimit = 3;
-            o.RateLimit.WindowSeconds = 60;
+            o.RateLimit.WindowSeconds = 3600;
         });
         for (int i = 0; i < 3; i++)
         {

@@ -16,7 +16,7 @@ internal sealed class RedisScoreStore : IScoreStore
 {
     // Sorted-set scores are doubles: 2^33 reach slots above a score of at most 1,000,000
     // still stay below 2^53, where doubles hold every integer exactly.
-    internal const double ReachSlots = 8589934592d;
+    private const double ReachSlots = 8589934592d;
 
     // KEYS: scores, players, reach counter. ARGV: uni, score, name.
     private const string SubmitScript =
@@ -154,7 +154,7 @@ internal sealed class RedisScoreStore : IScoreStore
         }
     }
 
-    internal static int Unpack(double packed) =>
+    private static int Unpack(double packed) =>
         (int)Math.Floor(packed / ReachSlots);
 
     // "best:name"; a player listed by the sorted set always has one, but a lost value shows as blank.

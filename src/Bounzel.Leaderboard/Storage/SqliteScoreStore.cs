@@ -46,8 +46,6 @@ internal sealed class SqliteScoreStore : IScoreStore
         mLogger = logger;
     }
 
-    public string DatabasePath => mPath;
-
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);

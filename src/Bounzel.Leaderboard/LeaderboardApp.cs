@@ -76,6 +76,9 @@ internal static class LeaderboardApp
     public static void LogServing(WebApplication app, LeaderboardOptions options)
     {
         ILogger logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(LeaderboardApp).Namespace!);
-        LeaderboardLog.Serving(logger, string.Join(", ", app.Urls), options.Backend);
+        string store = options.Backend == LeaderboardBackend.Redis
+            ? StackExchange.Redis.ConfigurationOptions.Parse(options.Redis!).ToString(includePassword: false)
+            : Path.GetFullPath(Path.Combine(options.DataDir!, SqliteScoreStore.FileName));
+        LeaderboardLog.Serving(logger, string.Join(", ", app.Urls), options.Backend, store);
     }
 }

@@ -17,8 +17,8 @@ internal static partial class LeaderboardLog
     [LoggerMessage(4, LogLevel.Error, "The leaderboard database {Path} could not be read; it was set aside as {SetAside} and a new one started")]
     public static partial void DatabaseSetAside(ILogger logger, Exception exception, string path, string setAside);
 
-    [LoggerMessage(5, LogLevel.Information, "Leaderboard serving on {Address} with the {Backend} backend")]
-    public static partial void Serving(ILogger logger, string address, LeaderboardBackend backend);
+    [LoggerMessage(5, LogLevel.Information, "Leaderboard serving on {Address} from {Backend} at {Store}")]
+    public static partial void Serving(ILogger logger, string address, LeaderboardBackend backend, string store);
 
     [LoggerMessage(6, LogLevel.Warning, "Redis at {Endpoint} is not reachable yet; requests answer 503 until it is")]
     public static partial void RedisNotReachable(ILogger logger, Exception exception, string endpoint);

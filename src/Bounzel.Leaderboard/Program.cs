@@ -16,9 +16,19 @@ builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
     ["--board-size"] = "Leaderboard:BoardSize",
 });
 
-LeaderboardOptions options = builder.Configuration.GetSection(LeaderboardOptions.SectionName).Get<LeaderboardOptions>() ?? new();
+LeaderboardOptions options;
 try
 {
+    options = builder.Configuration.GetSection(LeaderboardOptions.SectionName).Get<LeaderboardOptions>() ?? new();
+    if (options.Backend == LeaderboardBackend.Sqlite && string.IsNullOrWhiteSpace(options.DataDir))
+    {
+        // A server started without --data-dir keeps its board in the user's data folder.
+        options.DataDir = Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "bounzel",
+            "leaderboard-server");
+    }
+
     LeaderboardApp.AddLeaderboard(builder, options);
 }
 catch (InvalidOperationException e)
@@ -29,7 +39,17 @@ catch (InvalidOperationException e)
 
 await using WebApplication app = builder.Build();
 LeaderboardApp.MapLeaderboard(app);
-await LeaderboardApp.InitializeAsync(app, CancellationToken.None);
+try
+{
+    await LeaderboardApp.InitializeAsync(app, CancellationToken.None);
+}
+catch (InvalidOperationException e)
+{
+    // A database this build cannot use: say why, leave it as it is.
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
 await app.StartAsync();
 LeaderboardApp.LogServing(app, options);
 await app.WaitForShutdownAsync();

@@ -80,6 +80,21 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
         Assert.Equal((70, 1), (higher.Score, higher.TotalNum));
     }
 
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(1_000_000)]
+    public async Task ScoresAtTheEndsOfTheRangeKeepTheirValueAndOrder(int score)
+    {
+        using LeaderboardClient client = await StartAsync();
+        await client.SubmitAsync("first", score, "First");
+        await client.SubmitAsync("second", score, "Second");
+
+        RankInfoData board = await client.FetchAsync("second");
+
+        Assert.Equal([("First", score), ("Second", score)], board.Leaderboard.Select(r => (r.Name, r.Score)));
+        Assert.Equal((2, score), (board.MyRank, board.Score));
+    }
+
     [SkippableFact]
     public async Task RanksFollowScoreThenWhoReachedItFirst()
     {

@@ -14,7 +14,7 @@ namespace Morvek.Collections;
 /// The nodes themselves form the key index: an open-addressing table (linear probing, Fibonacci
 /// hashing, deletion by shifting back) whose slots hold key and value, so finding, adding and
 /// removing a key touch one node instead of a map entry and a node. Heap slots hold a node's
-/// number and a copy of its priority, so sifting reads and writes only two small dense arrays;
+/// number and its priority, so sifting reads and writes only two small dense arrays;
 /// <c>mIndex</c> gives each node's heap position.
 /// </remarks>
 public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
@@ -28,7 +28,6 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     {
         public TKey key;
         public TValue value;
-        public TPriority priority;
         /// <summary>The key's mixed hash; only meaningful while <see cref="used"/>.</summary>
         public int hash;
         public bool used;
@@ -86,7 +85,6 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         ref var n = ref mNodes[free];
         n.key = key;
         n.value = value;
-        n.priority = priority;
         n.hash = hash;
         n.used = true;
 
@@ -101,6 +99,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         if (mCount <= 0) throw new InvalidOperationException(EmptyQueueMessage);
         var heap = mHeap;
         int head = heap[1].node;
+        priority = heap[1].priority;
         int last = mCount;
         mCount = last - 1;
         if (last > 1)
@@ -113,7 +112,6 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
         ref var n = ref mNodes[head];
         key = n.key;
-        priority = n.priority;
         var value = n.value;
         Free(head);
         return value;
@@ -126,7 +124,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         if (mCount <= 0) throw new InvalidOperationException(EmptyQueueMessage);
         ref var n = ref mNodes[mHeap[1].node];
         key = n.key;
-        priority = n.priority;
+        priority = mHeap[1].priority;
         return n.value;
     }
 
@@ -144,6 +142,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
         var heap = mHeap;
         int i = mIndex[node];
+        priority = heap[i].priority;
         int last = mCount;
         mCount = last - 1;
         if (i != last)
@@ -155,9 +154,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         }
         heap[last] = default;
 
-        ref var n = ref mNodes[node];
-        value = n.value;
-        priority = n.priority;
+        value = mNodes[node].value;
         Free(node);
         if (i == 1) onHeadChanged?.Invoke(this, value, mCount > 0 ? mNodes[heap[1].node].value : default);
         return true;
@@ -170,9 +167,8 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         int node = mCount > 0 && key is not null ? Find(key, Hash(key), out _) : -1;
         if (node >= 0)
         {
-            ref var n = ref mNodes[node];
-            value = n.value;
-            priority = n.priority;
+            value = mNodes[node].value;
+            priority = mHeap[mIndex[node]].priority;
             return true;
         }
         value = default;

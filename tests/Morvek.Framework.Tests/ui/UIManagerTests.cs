@@ -31,6 +31,7 @@ public sealed class UIManagerTests : IDisposable
         mask.AddComponent(new CanvasGroup { Alpha = 0 });
         mMask = mask.AddComponent(new TweenComponent
         {
+            m_DisableMode = TweenComponent.eDisableMode.None,
             m_Tweens =
             [
                 new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.2f, unscaled = true },

@@ -21,15 +21,6 @@ public static class EngineSetup
     {
         world.Register(new Screen(options.ScreenWidth, options.ScreenHeight));
         world.Register(new InputQueue());
-        world.Register<IFontMetrics>(new FixedFontMetrics());
-        // Canvases are fitted before the event system routes input against them.
-        world.Register(new CanvasSystem());
-        world.Register(new EventSystem(world));
-        world.Register<IRewardedVideoService>(new RewardedVideoStandIn(world));
-        world.Register(new PhysicsSystem(world));
-        // The desktop registers its own IAudioBackend over this one; the audio system follows.
-        world.Register<IAudioBackend>(new SilentAudioBackend());
-        world.Register(new AudioSystem(world));
 
         // The log file first: services are disposed in reverse order, so it hears their last words.
         var data = world.Register(new UserDataFolder(UserDataFolder.Resolve(options.DataDirectory)));
@@ -48,6 +39,17 @@ public static class EngineSetup
         world.Register<IWebClient>(new HttpWebClient(world));
         world.Register<IAnalytics>(new JsonLinesAnalytics(data.File(JsonLinesAnalytics.FileName), world.Time.Clock, world.Log));
         world.Register<IVibration>(new RecordingVibration());
+
+        world.Register<IFontMetrics>(new FixedFontMetrics());
+        // Canvases are fitted before the event system routes input against them.
+        world.Register(new CanvasSystem());
+        world.Register(new EventSystem(world));
+        world.Register<IRewardedVideoService>(new RewardedVideoStandIn(world));
+
+        world.Register(new PhysicsSystem(world));
+        // The desktop registers its own IAudioBackend over this one; the audio system follows.
+        world.Register<IAudioBackend>(new SilentAudioBackend());
+        world.Register(new AudioSystem(world));
     }
 
     private static void AddLogFile(World world, UserDataFolder data)

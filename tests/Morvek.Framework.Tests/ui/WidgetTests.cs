@@ -205,4 +205,31 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(4000, size.Size.X, 2);
         Assert.Equal(4720, size.Size.Y, 2);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, 300f, 0f)]
+    [InlineData(0.5f, 150f, 75f)]
+    public void The_bezier_probe_sits_on_the_curve_of_its_four_points(float t, float x, float y)
+    {
+        var root = Canvas();
+        GameObject Point(string name, float px, float py)
+        {
+            var go = new GameObject(name, root.Transform, rect: true);
+            go.Transform.LocalPosition = new Vector3(px, py, 0);
+            return go;
+        }
+        // Handles are offsets: control points (0, 0), (0, 100), (300, 100), (300, 0).
+        var probe = new GameObject("Probe", root.Transform, rect: true).AddComponent(new DrawLineTest
+        {
+            ttt = t,
+            _point1 = Point("P1", 0, 0),
+            _point2 = Point("P2", 0, 100),
+            _point3 = Point("P3", 0, 100),
+            _point4 = Point("P4", 300, 0),
+        });
+        mHost.Step();
+        Assert.Equal(x, probe.Transform.LocalPosition.X, 3);
+        Assert.Equal(y, probe.Transform.LocalPosition.Y, 3);
+    }
 }

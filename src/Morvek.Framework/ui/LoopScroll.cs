@@ -105,6 +105,11 @@ public sealed class LoopScroll : Component
     {
         ArgumentNullException.ThrowIfNull(datas);
         if (m_Template is null || mItemHead is null || mItemEnd is null) return;
+        if (m_MakeRow is null)
+        {
+            Log.Error("SetDatas() LoopScroll has no row builder beside its template: " + GameObject.Path);
+            return;
+        }
         if (mScrollRect is null)
         {
             mScrollRect = GameObject.GetComponent<ScrollRect>();
@@ -281,7 +286,6 @@ public sealed class LoopScroll : Component
         else
         {
             var go = BuildRow();
-            if (go is null) return;
             item = new ItemData { go = go, rt = go.RectTransform };
             mRowsMade++;
         }
@@ -293,15 +297,10 @@ public sealed class LoopScroll : Component
         Fill(item);
     }
 
-    private GameObject? BuildRow()
+    private GameObject BuildRow()
     {
         var parent = m_Template!.Transform.Parent ?? mScrollRect!.Content!;
-        if (m_MakeRow is null)
-        {
-            Log.Error("MakeRow() LoopScroll has no row builder beside its template: " + GameObject.Path);
-            return null;
-        }
-        var go = m_MakeRow(parent);
+        var go = m_MakeRow!(parent);
         if (!ReferenceEquals(go.Transform.Parent, parent)) go.Transform.SetParent(parent, false);
         return go;
     }

@@ -321,4 +321,15 @@ public sealed class LoopScrollTests : IDisposable
         Assert.Empty(mFilled);
         Assert.Empty(list.ActiveItems);
     }
+
+    [Fact]
+    public void A_list_without_a_row_builder_says_so_and_makes_nothing()
+    {
+        var list = Make(LoopScroll.eDirection.Vertical, new Vector2(600, 800));
+        list.m_MakeRow = null;
+        list.SetDatas(Items(10), -1, Fill);
+        mHost.StepFrames(2);
+        Assert.Empty(list.ActiveItems);
+        Assert.Single(mHost.Captured.Lines(Morvek.Platform.Logging.LogLevel.Error), l => l.Contains("no row builder"));
+    }
 }

@@ -93,4 +93,12 @@ public class LoopScrollBenchmarks
         mHost.Step();
         return mList.RowsMade;
     }
+
+    /// <summary>The same frame with the list standing still: what the engine's own passes cost, for comparison.</summary>
+    [Benchmark, BenchmarkCategory("loopscroll-idle-frame")]
+    public int IdleFrame()
+    {
+        mHost.Step();
+        return mList.RowsMade;
+    }
 }

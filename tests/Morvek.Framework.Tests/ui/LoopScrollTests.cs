@@ -332,4 +332,31 @@ public sealed class LoopScrollTests : IDisposable
         Assert.Empty(list.ActiveItems);
         Assert.Single(mHost.Captured.Lines(Morvek.Platform.Logging.LogLevel.Error), l => l.Contains("no row builder"));
     }
+
+    [Fact]
+    public void A_focus_index_scrolls_a_horizontal_list_to_its_column()
+    {
+        var list = Make(LoopScroll.eDirection.Horizontal, new Vector2(600, 330));
+        list.SetDatas(Items(100), 31, Fill);
+        // Column 10 of 188 units, content moved left.
+        Assert.Equal(-1880, mContent.AnchoredPosition.X, 3);
+        Assert.Contains(31, list.ActiveItems.Select(r => r.index));
+        list.SetDatas(Items(100), 99, Fill);
+        Assert.Equal(600 - mContent.Size.X, mContent.AnchoredPosition.X, 3);
+        AssertRowsInPlace(list);
+    }
+
+    [Fact]
+    public void Frames_in_which_the_content_stands_still_fill_nothing()
+    {
+        var list = Make(LoopScroll.eDirection.Vertical, new Vector2(600, 800));
+        list.SetDatas(Items(100), -1, Fill);
+        mHost.StepFrames(3);
+        int filled = mFilled.Count;
+        mHost.StepFrames(10);
+        Assert.Equal(filled, mFilled.Count);
+        mContent.AnchoredPosition = new Vector2(0, 500);
+        mHost.Step();
+        Assert.True(mFilled.Count > filled);
+    }
 }

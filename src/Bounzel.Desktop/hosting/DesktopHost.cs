@@ -41,6 +41,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TextPainter mText;
     private readonly SpriteTextures mSprites;
     private readonly SceneDrawer mDrawer;
+    private readonly UiSnapshot mSnapshot;
     private bool mMuted;
     private (int X, int Y, int W, int H) mWindowed;
     private bool mDisposed;
@@ -74,6 +75,8 @@ public sealed class DesktopHost : IDisposable
         mText = new TextPainter(glyphs, mBatcher);
         mSprites = new SpriteTextures(mAtlas);
         mDrawer = new SceneDrawer(mBatcher, mAtlas, mSprites, mText);
+        mSnapshot = new UiSnapshot(DrawCanvases, Background, mLog);
+        mWorld.Register<IUiSnapshot>(mSnapshot);
         UpdateScreen();
 
         // Until the game exists, the gallery is the first scene whether or not --gallery was given.
@@ -188,6 +191,7 @@ public sealed class DesktopHost : IDisposable
     {
         bool ok = true;
         Raylib.BeginDrawing();
+        mSnapshot.Drawing = true;
         Raylib.ClearBackground(Background);
         mBatcher.BeginFrame(Raylib.GetRenderHeight());
         mDrawer.Draw(mWorld, Raylib.GetRenderHeight());
@@ -205,7 +209,16 @@ public sealed class DesktopHost : IDisposable
                 if (c.Kind == ScriptCommandKind.Shot) ok &= WriteShot(c.Argument);
         if (mOptions.Screenshot is { } shot && mOptions.Frames == frame) ok &= WriteShot(shot);
         Raylib.EndDrawing();
+        mSnapshot.Drawing = false;
         return ok;
+    }
+
+    /// <summary>The canvases alone, for the UI snapshot's render texture.</summary>
+    private void DrawCanvases(int height)
+    {
+        mBatcher.BeginFrame(height);
+        try { mDrawer.Draw(mWorld, height); }
+        finally { mBatcher.EndFrame(); }
     }
 
     private bool WriteShot(string path)

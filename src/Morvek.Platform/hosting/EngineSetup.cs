@@ -6,6 +6,7 @@ using Morvek.Platform.Physics;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Services;
+using Morvek.Platform.UI;
 using Morvek.Platform.Web;
 
 namespace Morvek.Platform.Hosting;
@@ -18,7 +19,7 @@ public static class EngineSetup
 {
     public static void InstallDefaults(World world, HostOptions options)
     {
-        world.Register(new Screen());
+        world.Register(new Screen(options.ScreenWidth, options.ScreenHeight));
         world.Register(new InputQueue());
         world.Register(new PhysicsSystem(world));
         // The desktop registers its own IAudioBackend over this one; the audio system follows.
@@ -42,6 +43,12 @@ public static class EngineSetup
         world.Register<IWebClient>(new HttpWebClient(world));
         world.Register<IAnalytics>(new JsonLinesAnalytics(data.File(JsonLinesAnalytics.FileName), world.Time.Clock, world.Log));
         world.Register<IVibration>(new RecordingVibration());
+
+        world.Register<IFontMetrics>(new FixedFontMetrics());
+        // Canvases are fitted before the event system routes input against them.
+        world.Register(new CanvasSystem());
+        world.Register(new EventSystem(world));
+        world.Register<IRewardedVideoService>(new RewardedVideoStandIn(world));
     }
 
     private static void AddLogFile(World world, UserDataFolder data)

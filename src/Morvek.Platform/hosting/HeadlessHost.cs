@@ -1,6 +1,9 @@
+using System.Numerics;
+using Morvek.Platform.Input;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Timing;
+using Morvek.Platform.UI;
 
 namespace Morvek.Platform.Hosting;
 
@@ -75,6 +78,106 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         return condition();
+    }
+
+    // ---- playing as a player would ----------------------------------------------------------
+
+    public Screen Screen => World.GetRequired<Screen>();
+
+    public InputQueue Input => World.GetRequired<InputQueue>();
+
+    public EventSystem EventSystem => World.GetRequired<EventSystem>();
+
+    /// <summary>Why the last <see cref="Tap(string)"/> missed its element; null when it hit.</summary>
+    public string? LastTapReport { get; private set; }
+
+    /// <summary>
+    /// A point in canvas units (the back-most root canvas's local space: origin at the screen's
+    /// centre, y up) as screen pixels.
+    /// </summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        var canvases = World.GetRequired<CanvasSystem>();
+        canvases.FitCanvases();
+        var canvas = canvases.MainCanvas
+            ?? throw new InvalidOperationException("CanvasToScreen() there is no active canvas whose units a point could be in");
+        return canvas.CanvasToScreen(canvasPoint);
+    }
+
+    /// <summary>Presses and releases the pointer at a point in canvas units within one frame; the element that took it, or none.</summary>
+    public GameObject? Tap(Vector2 canvasPoint) => TapScreen(CanvasToScreen(canvasPoint));
+
+    /// <summary>Presses and releases the pointer at a screen point within one frame; the element that took it, or none.</summary>
+    public GameObject? TapScreen(Vector2 screenPoint)
+    {
+        World.Get<CanvasSystem>()?.FitCanvases();
+        var hit = EventSystem.RaycastScreen(screenPoint);
+        Input.PointerDown(screenPoint);
+        Input.PointerUp(screenPoint);
+        Step();
+        return hit;
+    }
+
+    /// <summary>
+    /// Taps the centre of the element at a scene path ("Canvas/PopupRoot/mainPopup/_btnSet").
+    /// Throws when there is no such element or it is inactive; returns false, with the reason in
+    /// <see cref="LastTapReport"/>, when something else (or nothing) takes the pointer there.
+    /// </summary>
+    public bool Tap(string path)
+    {
+        var go = World.Find(path) ?? throw new InvalidOperationException($"Tap(\"{path}\") no element at that path");
+        if (!go.ActiveInHierarchy) throw new InvalidOperationException($"Tap(\"{path}\") the element is inactive");
+        if (go.Transform is not RectTransform rt) throw new InvalidOperationException($"Tap(\"{path}\") the object is not a UI element");
+        World.Get<CanvasSystem>()?.FitCanvases();
+        var centre = rt.WorldRect.Center;
+        var hit = EventSystem.RaycastScreen(centre);
+        bool onTarget = hit is not null && hit.Transform.IsChildOf(go.Transform);
+        LastTapReport = onTarget ? null
+            : hit is null ? $"Tap(\"{path}\") nothing takes the pointer at its centre {centre} (no target graphic, clipped, or let through by a group)"
+            : $"Tap(\"{path}\") covered by '{hit.Path}' at its centre {centre}";
+        TapScreen(centre);
+        return onTarget;
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and releases (canvas units).</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), "a drag takes at least one frame of movement");
+        var a = CanvasToScreen(from);
+        var b = CanvasToScreen(to);
+        Input.PointerDown(a);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.PointerMove(Vector2.Lerp(a, b, (float)i / frames));
+            Step();
+        }
+        Input.PointerUp(b);
+        Step();
+    }
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> over a point in canvas units, for one frame.</summary>
+    public void Wheel(Vector2 canvasPoint, float notches)
+    {
+        Input.Wheel(CanvasToScreen(canvasPoint), notches);
+        Step();
+    }
+
+    /// <summary>Types text (to the focused input) in one frame.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Input.Text(text);
+        Step();
+    }
+
+    /// <summary>Holds a key for one frame and releases it in the next.</summary>
+    public void PressKey(Key key)
+    {
+        Input.KeyDown(key);
+        Step();
+        Input.KeyUp(key);
+        Step();
     }
 
     public void Dispose()

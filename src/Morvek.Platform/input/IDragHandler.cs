@@ -1,0 +1,7 @@
+namespace Morvek.Platform.Input;
+
+/// <summary>Called when the pointer moved while dragging.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

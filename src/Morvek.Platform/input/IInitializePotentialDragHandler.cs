@@ -1,0 +1,7 @@
+namespace Morvek.Platform.Input;
+
+/// <summary>Called when the pointer went down on something this element could drag.</summary>
+public interface IInitializePotentialDragHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Morvek.Platform.Scene;
+
+namespace Morvek.Platform.UI;
+
+/// <summary>
+/// Keeps the active canvases: fits root canvases to the screen before input and after the
+/// frame's updates, runs the layout pass, and answers the two questions drawing and the pointer
+/// share: in which order graphics are drawn, and which graphic is topmost at a point.
+/// </summary>
+public sealed class CanvasSystem : EngineSystem
+{
+    private readonly List<Canvas> mCanvases = [];
+    private readonly List<Canvas> mRootsScratch = [];
+
+    internal void Add(Canvas canvas)
+    {
+        if (!mCanvases.Contains(canvas)) mCanvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => mCanvases.Remove(canvas);
+
+    /// <summary>Active root canvases, back to front: by sort order, then by the order of their scene roots.</summary>
+    public IReadOnlyList<Canvas> RootCanvases
+    {
+        get
+        {
+            var list = new List<Canvas>();
+            FillRoots(list);
+            return list;
+        }
+    }
+
+    private void FillRoots(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in mCanvases)
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) into.Add(c);
+        // Stable: equal sort orders keep the scene order of their roots.
+        var keyed = into.Select(c => (c, key: RootOrder(c))).OrderBy(x => x.c.SortOrder).ThenBy(x => x.key).Select(x => x.c).ToList();
+        into.Clear();
+        into.AddRange(keyed);
+    }
+
+    private static long RootOrder(Canvas c)
+    {
+        var root = c.Transform.Root;
+        long order = root.SiblingIndex;
+        // Canvases below the root of their scene tree sort by their path's sibling indices.
+        for (var t = c.Transform; t.Parent is not null; t = t.Parent) order = order * 64 + Math.Min(t.SiblingIndex, 63);
+        return order;
+    }
+
+    /// <summary>The back-most root canvas: the one whose units the game's layout and test taps use.</summary>
+    public Canvas? MainCanvas
+    {
+        get
+        {
+            FillRoots(mRootsScratch);
+            return mRootsScratch.Count > 0 ? mRootsScratch[0] : null;
+        }
+    }
+
+    public override void BeforeFrame() => FitCanvases();
+
+    public override void AfterUpdate()
+    {
+        FitCanvases();
+        RunLayout();
+    }
+
+    /// <summary>Fits every root canvas to the current screen now.</summary>
+    public void FitCanvases()
+    {
+        foreach (var c in mCanvases.ToArray())
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) c.ApplyLayout();
+        foreach (var c in mCanvases.ToArray())
+            if (c.IsActiveAndEnabled && !c.IsRootCanvas) c.ApplyLayout();
+    }
+
+    /// <summary>Lets elements that size themselves (to their text, say) do so, parents before children.</summary>
+    public void RunLayout()
+    {
+        FillRoots(mRootsScratch);
+        foreach (var canvas in mRootsScratch.ToArray())
+        {
+            foreach (var c in canvas.GameObject.GetComponentsInChildren<ILayoutSelfController>())
+                if (c is Component { IsActiveAndEnabled: true }) c.SetLayout();
+        }
+    }
+
+    /// <summary>Every graphic in drawing order: canvases back to front, each tree parent first, siblings in order.</summary>
+    public void CollectDrawList(List<Graphic> into)
+    {
+        into.Clear();
+        FillRoots(mRootsScratch);
+        foreach (var canvas in mRootsScratch) CollectTree(canvas.Transform, into);
+    }
+
+    private static void CollectTree(Transform t, List<Graphic> into)
+    {
+        if (!t.GameObject.ActiveSelf) return;
+        foreach (var c in t.GameObject.Components)
+            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+        foreach (var child in t.Children) CollectTree(child, into);
+    }
+
+    /// <summary>
+    /// The topmost graphic that takes the pointer at a screen point: reverse drawing order,
+    /// skipping graphics outside their masks and groups that let the pointer through.
+    /// </summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        FillRoots(mRootsScratch);
+        for (int i = mRootsScratch.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(mRootsScratch[i].Transform, screenPoint);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? RaycastTree(Transform t, Vector2 point)
+    {
+        if (!t.GameObject.ActiveSelf) return null;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(t.GetChild(i), point);
+            if (hit is not null) return hit;
+        }
+        var comps = t.GameObject.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is not Graphic g || !g.IsActiveAndEnabled || !g.RaycastTarget) continue;
+            if (t is not RectTransform || !g.Raycast(point)) continue;
+            if (!RectMask.IsVisibleThroughMasks(t, point)) continue;
+            if (CanvasGroup.LetsRaycastsThrough(g.GameObject)) continue;
+            return g;
+        }
+        return null;
+    }
+}

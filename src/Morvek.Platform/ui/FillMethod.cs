@@ -1,0 +1,9 @@
+namespace Morvek.Platform.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    /// <summary>A sweep around the centre.</summary>
+    Radial360,
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Morvek.Platform.Assets;
+using Morvek.Platform.Scene;
+
+namespace Morvek.Platform.UI;
+
+/// <summary>
+/// Something a canvas draws: a coloured shape on a UI element. World space under a root canvas
+/// is screen pixels (origin bottom-left, y up), so a drawer maps <see cref="GetWorldCorners"/> and
+/// the mesh straight to the window. A drawer multiplies every colour it takes from a graphic
+/// (vertex colours, text runs) by <see cref="DrawMultiplier"/>, and clips to <see cref="ClipRect"/>.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private readonly MeshData mMesh = new();
+    private Color mColor = Color.White;
+
+    public Color Color
+    {
+        get => mColor;
+        set => mColor = value;
+    }
+
+    /// <summary>Whether the graphic takes the pointer (is a target of pointer events).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>State colour a selectable puts over the graphic (pressed, highlighted, disabled), kept apart from <see cref="Color"/> so tweens and tints do not fight.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The texture to draw the mesh with; none means plain colour.</summary>
+    public virtual Texture2D? MainTexture => null;
+
+    /// <summary>The nearest canvas above (or on) this element.</summary>
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>(includeInactive: true);
+
+    /// <summary>Opacity of the groups above, multiplied down the tree.</summary>
+    public float GroupAlpha => CanvasGroup.AlphaOf(GameObject);
+
+    /// <summary>What every colour of this graphic is multiplied by when drawn: the tint with the group opacity.</summary>
+    public Color DrawMultiplier
+    {
+        get
+        {
+            var t = Tint;
+            return new Color(t.R, t.G, t.B, t.A * GroupAlpha);
+        }
+    }
+
+    /// <summary>The colour as drawn: <see cref="Color"/> times <see cref="DrawMultiplier"/>.</summary>
+    public Color DrawColor => mColor * DrawMultiplier;
+
+    /// <summary>The intersection of the masks above, in world space (screen pixels); null when nothing clips.</summary>
+    public Rect? ClipRect => RectMask.ClipRectFor(Transform);
+
+    /// <summary>Whether a drawer should draw it now: active, enabled, not fully transparent and not clipped away.</summary>
+    public bool IsDrawn
+    {
+        get
+        {
+            if (!IsActiveAndEnabled || DrawColor.A <= 0) return false;
+            var clip = ClipRect;
+            return clip is null || (clip.Value.Width > 0 && clip.Value.Height > 0);
+        }
+    }
+
+    /// <summary>World corners: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners) => RectTransform.GetWorldCorners(corners);
+
+    /// <summary>The element's rectangle in its local space (pivot at the origin).</summary>
+    public Rect LocalRect => RectTransform.Rect;
+
+    /// <summary>The graphic's triangles in its local space; the same object is reused and refilled on each call.</summary>
+    public MeshData GetMesh()
+    {
+        mMesh.Clear();
+        OnPopulateMesh(mMesh);
+        return mMesh;
+    }
+
+    /// <summary>Fills the mesh; the default is the element's rectangle in the graphic's colour.</summary>
+    protected virtual void OnPopulateMesh(MeshData mesh) =>
+        mesh.AddRect(LocalRect, mColor, new Vector2(0, 1), new Vector2(1, 0));
+
+    /// <summary>Whether a world point (screen pixels) falls on this graphic for pointer purposes.</summary>
+    public virtual bool Raycast(Vector2 worldPoint) => RectTransform.ContainsWorldPoint(worldPoint);
+}

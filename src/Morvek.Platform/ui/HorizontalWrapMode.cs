@@ -1,0 +1,9 @@
+namespace Morvek.Platform.UI;
+
+public enum HorizontalWrapMode
+{
+    /// <summary>Lines break at the rectangle's width (between words, or anywhere in a word too long for a line).</summary>
+    Wrap,
+    /// <summary>Lines break only at line feeds and may run past the rectangle.</summary>
+    Overflow,
+}

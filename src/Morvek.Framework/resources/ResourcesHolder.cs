@@ -44,7 +44,7 @@ public sealed class ResourcesHolder
         mOnLoaded2 = OnLoaded2;
     }
 
-    private static long ObjectKey(Type type, object obj) => ((long)type.GetHashCode() << 32) | (uint)ObjectIds.Of(obj);
+    private static long ObjectKey(Type type, object obj) => ((long)type.GetHashCode() << 32) | (uint)Morvek.Platform.Assets.ObjectIds.Of(obj);
 
     // ---- assets -------------------------------------------------------------------------------
 

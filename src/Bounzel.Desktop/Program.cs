@@ -1,1 +1,11 @@
-return 0;
+namespace Bounzel.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var outcome = CommandLineOptions.Parse(args, Console.Out, Console.Error);
+        if (outcome.Options is null) return outcome.ExitCode;
+        return DesktopHost.Run(outcome.Options);
+    }
+}

@@ -30,8 +30,8 @@ public sealed class GameUpdater : Component
 
     /// <summary>
     /// The dispatcher of the running engine instance, made on first use on a hidden object kept
-    /// across scene changes. A dispatcher left behind by an engine instance that is gone, or that
-    /// is not the current one, is replaced by a new one in the current instance.
+    /// across scene changes. When the one remembered belongs to an engine instance that is gone
+    /// or is not the current one, the current instance's own dispatcher is taken, or made.
     /// </summary>
     public static GameUpdater instance
     {
@@ -41,13 +41,26 @@ public sealed class GameUpdater : Component
             var current = s_instance;
             if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed || current.GameObject.World != world)
             {
-                var host = new GameObject(world, "GameUpdater") { KeepAcrossScenes = true };
-                current = host.AddComponent<GameUpdater>();
-                current.Enabled = false;
+                current = FindIn(world);
+                if (current is null)
+                {
+                    var host = new GameObject(world, HostName) { KeepAcrossScenes = true };
+                    current = host.AddComponent<GameUpdater>();
+                    current.Enabled = false;
+                }
                 s_instance = current;
             }
             return current;
         }
+    }
+
+    private const string HostName = "GameUpdater";
+
+    private static GameUpdater? FindIn(World world)
+    {
+        foreach (var root in world.Roots)
+            if (root.Name == HostName && root.GetComponent<GameUpdater>() is { } found) return found;
+        return null;
     }
 
     public static void Add(UpdateDelegate update) => AddInternal(update, false, DefaultPriority, false);

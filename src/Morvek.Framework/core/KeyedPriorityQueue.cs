@@ -63,7 +63,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     public void Enqueue(TKey key, TValue value, TPriority priority)
     {
         ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(mDict, key, out bool exists);
-        if (exists) throw new ArgumentException(DuplicateKeyMessage, nameof(key));
+        if (exists) throw new ArgumentException(DuplicateKeyMessage);
 
         var listeners = onHeadChanged;
         TValue? oriHead = listeners is not null && mCount > 0 ? mNodes[mHeap[1].node].value : default;

@@ -49,8 +49,9 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
 
     /// <summary>
     /// The host of the running engine instance, made on first use on a hidden object named after
-    /// the host class and kept across scene changes; none when no engine instance runs. A host
-    /// left behind by an instance that is gone, or is not the current one, is made again.
+    /// the host class and kept across scene changes; none when no engine instance runs. When the
+    /// one remembered belongs to an instance that is gone or is not the current one, the current
+    /// instance's own host is taken, or made.
     /// </summary>
     public static T? GetInstance()
     {
@@ -59,9 +60,13 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
         var current = Live(world);
         if (current is null)
         {
-            var host = new GameObject(world, typeof(T).Name) { KeepAcrossScenes = true };
-            current = host.AddComponent<T>();
-            current.Enabled = false;
+            current = FindIn(world);
+            if (current is null)
+            {
+                var host = new GameObject(world, typeof(T).Name) { KeepAcrossScenes = true };
+                current = host.AddComponent<T>();
+                current.Enabled = false;
+            }
             s_instance = current;
         }
         return current;
@@ -194,12 +199,24 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
         return GetInstance()?.RegisterInternal(key, delay, interval, onTimer1, onTimer2, onCanceled, times) ?? 0;
     }
 
+    /// <summary>The host of <paramref name="world"/> without making one.</summary>
     private static T? Live(World? world)
     {
+        if (world is null) return null;
         var current = s_instance;
-        if (world is null || current is null || current.IsDestroyed || current.GameObject.IsDestroyed || current.GameObject.World != world)
-            return null;
+        if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed || current.GameObject.World != world)
+        {
+            current = FindIn(world);
+            if (current is not null) s_instance = current;
+        }
         return current;
+    }
+
+    private static T? FindIn(World world)
+    {
+        foreach (var root in world.Roots)
+            if (root.Name == typeof(T).Name && root.GetComponent<T>() is { } found) return found;
+        return null;
     }
 
     private static long NamedKey(string key) => (long)key.GetHashCode() - int.MaxValue;

@@ -21,10 +21,6 @@ public static class EngineSetup
     {
         world.Register(new Screen(options.ScreenWidth, options.ScreenHeight));
         world.Register(new InputQueue());
-        world.Register(new PhysicsSystem(world));
-        // The desktop registers its own IAudioBackend over this one; the audio system follows.
-        world.Register<IAudioBackend>(new SilentAudioBackend());
-        world.Register(new AudioSystem(world));
 
         // The log file first: services are disposed in reverse order, so it hears their last words.
         var data = world.Register(new UserDataFolder(UserDataFolder.Resolve(options.DataDirectory)));
@@ -49,6 +45,11 @@ public static class EngineSetup
         world.Register(new CanvasSystem());
         world.Register(new EventSystem(world));
         world.Register<IRewardedVideoService>(new RewardedVideoStandIn(world));
+
+        world.Register(new PhysicsSystem(world));
+        // The desktop registers its own IAudioBackend over this one; the audio system follows.
+        world.Register<IAudioBackend>(new SilentAudioBackend());
+        world.Register(new AudioSystem(world));
     }
 
     private static void AddLogFile(World world, UserDataFolder data)

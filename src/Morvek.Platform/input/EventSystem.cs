@@ -89,7 +89,6 @@ public sealed class EventSystem : EngineSystem
         p.Delta = position - p.Position;
         p.Position = position;
         p.ScrollDelta = Vector2.Zero;
-        p.Used = false;
         var hit = RaycastScreen(position);
         p.PointerCurrent = hit;
         UpdateHover(p, hit);
@@ -108,6 +107,8 @@ public sealed class EventSystem : EngineSystem
         p.Dragging = false;
         var press = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(p)) ?? GetHandler<IPointerClickHandler>(hit);
         p.PointerPress = press;
+        // Kept apart from the press, so a down handler on a button's child does not eat the button's click.
+        p.PointerClick = GetHandler<IPointerClickHandler>(hit);
         p.RawPointerPress = hit;
         p.PointerDrag = GetHandler<IDragHandler>(hit);
         if (p.PointerDrag is { } drag) Execute<IInitializePotentialDragHandler>(drag, h => h.OnInitializePotentialDrag(p));
@@ -124,9 +125,13 @@ public sealed class EventSystem : EngineSystem
             if (p.PointerPress is { } press && !ReferenceEquals(press, drag))
             {
                 Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
-                p.EligibleForClick = false;
                 p.PointerPress = null;
                 p.RawPointerPress = null;
+            }
+            if (!ReferenceEquals(p.PointerClick, drag))
+            {
+                p.EligibleForClick = false;
+                p.PointerClick = null;
             }
         }
         if (p.Dragging) Execute<IDragHandler>(drag, h => h.OnDrag(p));
@@ -137,19 +142,15 @@ public sealed class EventSystem : EngineSystem
         var p = Move(id, position);
         if (!p.IsPressed) return;
         var hit = p.PointerCurrent;
-        if (p.PointerPress is { } press)
+        if (p.PointerPress is { } press) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
+        if (p.EligibleForClick && p.PointerClick is { } click && ReferenceEquals(GetHandler<IPointerClickHandler>(hit), click))
         {
-            Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
-            var clickTarget = GetHandler<IPointerClickHandler>(hit);
-            if (p.EligibleForClick && ReferenceEquals(clickTarget, press))
-            {
-                double now = mWorld.Time.UnscaledTime;
-                bool again = mLastClicked.GetValueOrDefault(id) is { } last && ReferenceEquals(last, press) && now - p.ClickTime < DoubleClickSeconds;
-                p.ClickCount = again ? p.ClickCount + 1 : 1;
-                p.ClickTime = now;
-                mLastClicked[id] = press;
-                Execute<IPointerClickHandler>(press, h => h.OnPointerClick(p));
-            }
+            double now = mWorld.Time.UnscaledTime;
+            bool again = mLastClicked.GetValueOrDefault(id) is { } last && ReferenceEquals(last, click) && now - p.ClickTime < DoubleClickSeconds;
+            p.ClickCount = again ? p.ClickCount + 1 : 1;
+            p.ClickTime = now;
+            mLastClicked[id] = click;
+            Execute<IPointerClickHandler>(click, h => h.OnPointerClick(p));
         }
         if (p.Dragging && p.PointerDrag is { } drag)
         {
@@ -160,6 +161,7 @@ public sealed class EventSystem : EngineSystem
         p.Dragging = false;
         p.EligibleForClick = false;
         p.PointerPress = null;
+        p.PointerClick = null;
         p.RawPointerPress = null;
         p.PointerDrag = null;
     }

@@ -26,6 +26,8 @@ public sealed class InputQueue
 
     public bool IsKeyHeld(Key key) => mHeld.Contains(key);
 
+    public bool IsAnyKeyHeld => mHeld.Count > 0;
+
     /// <summary>Pressed since the previous frame.</summary>
     public bool WasKeyPressed(Key key) => mPressedThisFrame.Contains(key);
 

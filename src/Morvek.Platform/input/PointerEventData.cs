@@ -36,6 +36,9 @@ public sealed class PointerEventData
     /// <summary>The element that received the press (and will receive the release and click).</summary>
     public GameObject? PointerPress { get; internal set; }
 
+    /// <summary>The element that will be clicked if the pointer is released over it without dragging.</summary>
+    public GameObject? PointerClick { get; internal set; }
+
     /// <summary>What was hit when the pointer went down, handler or not.</summary>
     public GameObject? RawPointerPress { get; internal set; }
 
@@ -49,7 +52,4 @@ public sealed class PointerEventData
     public double ClickTime { get; internal set; }
 
     public int ClickCount { get; internal set; }
-
-    /// <summary>A handler may set this to tell the elements above not to react.</summary>
-    public bool Used { get; set; }
 }

@@ -131,6 +131,10 @@ public sealed class GameObject : IEnumerable
         return [.. list];
     }
 
+    /// <summary>Adds every match of the subtree to a list the caller keeps, so a frame can search without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class =>
+        CollectInChildren(into, includeInactive);
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

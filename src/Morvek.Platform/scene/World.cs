@@ -63,10 +63,14 @@ public sealed class World : IDisposable
     {
         if (mServices.TryGetValue(typeof(T), out var old))
         {
-            if (old is EngineSystem oldSystem) mSystems.Remove(oldSystem);
+            if (old is EngineSystem oldSystem && mSystems.Remove(oldSystem)) mSystemsChanged = true;
         }
         mServices[typeof(T)] = service;
-        if (service is EngineSystem system && !mSystems.Contains(system)) mSystems.Add(system);
+        if (service is EngineSystem system && !mSystems.Contains(system))
+        {
+            mSystems.Add(system);
+            mSystemsChanged = true;
+        }
         return service;
     }
 
@@ -89,20 +93,20 @@ public sealed class World : IDisposable
         try
         {
             Time.BeginFrame(unscaledDelta);
-            foreach (var s in SystemsSnapshot()) Guard(s.BeforeFrame);
+            RunSystems(SystemHook.BeforeFrame);
             DrainPosted();
             RunPendingStarts();
             while (Time.TryBeginFixedStep())
             {
                 mFixedUpdate.Run(this);
-                foreach (var s in SystemsSnapshot()) Guard(s.AfterFixedStep);
+                RunSystems(SystemHook.AfterFixedStep);
                 Time.EndFixedStep();
             }
             RunPendingStarts();
             mUpdate.Run(this);
             Routines.Step();
             mLateUpdate.Run(this);
-            foreach (var s in SystemsSnapshot()) Guard(s.AfterUpdate);
+            RunSystems(SystemHook.AfterUpdate);
         }
         finally
         {
@@ -110,12 +114,45 @@ public sealed class World : IDisposable
         }
     }
 
-    private EngineSystem[] mSystemsSnapshot = [];
+    private enum SystemHook
+    {
+        BeforeFrame,
+        AfterFixedStep,
+        AfterUpdate,
+    }
 
+    // Called directly rather than through Guard so that a frame makes no delegates.
+    private void RunSystems(SystemHook hook)
+    {
+        foreach (var s in SystemsSnapshot())
+        {
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.BeforeFrame: s.BeforeFrame(); break;
+                    case SystemHook.AfterFixedStep: s.AfterFixedStep(); break;
+                    default: s.AfterUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private EngineSystem[] mSystemsSnapshot = [];
+    private bool mSystemsChanged;
+
+    // A copy, so that a hook may register a system; rebuilt only after a change, so frames allocate nothing.
     private EngineSystem[] SystemsSnapshot()
     {
-        if (mSystemsSnapshot.Length != mSystems.Count || !mSystems.SequenceEqual(mSystemsSnapshot))
+        if (mSystemsChanged)
+        {
             mSystemsSnapshot = [.. mSystems];
+            mSystemsChanged = false;
+        }
         return mSystemsSnapshot;
     }
 
@@ -136,7 +173,7 @@ public sealed class World : IDisposable
                 c.mStartQueued = false;
                 if (c.mStarted || !c.mIsOn || c.mDestroyed) continue;
                 c.mStarted = true;
-                Guard(c.Start);
+                Call(c, Lifecycle.Start);
             }
             mStarting.Clear();
             if (round > 1000)
@@ -144,6 +181,35 @@ public sealed class World : IDisposable
                 Log.Error("RunPendingStarts() components keep creating components; the rest start next frame");
                 break;
             }
+        }
+    }
+
+    private enum Lifecycle
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // A switch rather than a method-group delegate: activating objects must not allocate.
+    private void Call(Component c, Lifecycle which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case Lifecycle.Awake: c.Awake(); break;
+                case Lifecycle.OnEnable: c.OnEnable(); break;
+                case Lifecycle.Start: c.Start(); break;
+                case Lifecycle.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 
@@ -163,7 +229,7 @@ public sealed class World : IDisposable
         if (!c.mAwoken && go.ActiveInHierarchy)
         {
             c.mAwoken = true;
-            Guard(c.Awake);
+            Call(c, Lifecycle.Awake);
         }
         bool shouldBeOn = !c.mDestroyed && c.Enabled && go.ActiveInHierarchy;
         if (shouldBeOn && !c.mIsOn)
@@ -177,7 +243,7 @@ public sealed class World : IDisposable
                 c.mStartQueued = true;
                 mPendingStart.Add(c);
             }
-            Guard(c.OnEnable);
+            Call(c, Lifecycle.OnEnable);
         }
         else if (!shouldBeOn && c.mIsOn)
         {
@@ -191,7 +257,7 @@ public sealed class World : IDisposable
         mUpdate.Remove(c);
         mFixedUpdate.Remove(c);
         mLateUpdate.Remove(c);
-        Guard(c.OnDisable);
+        Call(c, Lifecycle.OnDisable);
     }
 
     /// <summary>Re-checks a subtree after its activity may have changed, parents before children.</summary>
@@ -234,7 +300,7 @@ public sealed class World : IDisposable
         if (c.mIsOn) TurnOff(c);
         c.mDestroyed = true;
         Routines.StopAll(c);
-        if (c.mAwoken) Guard(c.OnDestroy);
+        if (c.mAwoken) Call(c, Lifecycle.OnDestroy);
     }
 
     internal void DestroyObject(GameObject go)

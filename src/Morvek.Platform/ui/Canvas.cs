@@ -42,6 +42,9 @@ public sealed class Canvas : Component
     /// <summary>The screen size the layout was last fitted to, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
+    /// <summary>The area the canvas covers, in screen pixels.</summary>
+    public Rect PixelRect => new(0, 0, ScreenSize.X, ScreenSize.Y);
+
     /// <summary>The canvas's size in canvas units (the screen divided by the scale).</summary>
     public Vector2 Size => RectTransform.Size;
 

@@ -12,6 +12,9 @@ public sealed class CanvasSystem : EngineSystem
 {
     private readonly List<Canvas> mCanvases = [];
     private readonly List<Canvas> mRootsScratch = [];
+    private readonly List<Canvas> mCanvasScratch = [];
+    private readonly List<Canvas> mLayoutRoots = [];
+    private readonly List<ILayoutSelfController> mLayoutScratch = [];
 
     internal void Add(Canvas canvas)
     {
@@ -36,19 +39,27 @@ public sealed class CanvasSystem : EngineSystem
         into.Clear();
         foreach (var c in mCanvases)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) into.Add(c);
-        // Stable: equal sort orders keep the scene order of their roots.
-        var keyed = into.Select(c => (c, key: RootOrder(c))).OrderBy(x => x.c.SortOrder).ThenBy(x => x.key).Select(x => x.c).ToList();
-        into.Clear();
-        into.AddRange(keyed);
+        // Stable: equal sort orders keep the scene order (depth-first) of the canvases.
+        into.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : SceneOrder(a.Transform, b.Transform));
     }
 
-    private static long RootOrder(Canvas c)
+    /// <summary>Compares two objects by where a depth-first walk of the scene meets them.</summary>
+    private static int SceneOrder(Transform a, Transform b)
     {
-        var root = c.Transform.Root;
-        long order = root.SiblingIndex;
-        // Canvases below the root of their scene tree sort by their path's sibling indices.
-        for (var t = c.Transform; t.Parent is not null; t = t.Parent) order = order * 64 + Math.Min(t.SiblingIndex, 63);
-        return order;
+        if (ReferenceEquals(a, b)) return 0;
+        var pa = PathOf(a);
+        var pb = PathOf(b);
+        for (int i = 0; i < Math.Min(pa.Count, pb.Count); i++)
+            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
+        return pa.Count.CompareTo(pb.Count);
+    }
+
+    private static List<int> PathOf(Transform t)
+    {
+        var path = new List<int>();
+        for (var p = t; p is not null; p = p.Parent) path.Add(p.SiblingIndex);
+        path.Reverse();
+        return path;
     }
 
     /// <summary>The back-most root canvas: the one whose units the game's layout and test taps use.</summary>
@@ -72,21 +83,29 @@ public sealed class CanvasSystem : EngineSystem
     /// <summary>Fits every root canvas to the current screen now.</summary>
     public void FitCanvases()
     {
-        foreach (var c in mCanvases.ToArray())
+        // A scratch copy: applying a layout may switch canvases on or off.
+        mCanvasScratch.Clear();
+        mCanvasScratch.AddRange(mCanvases);
+        foreach (var c in mCanvasScratch)
             if (c.IsActiveAndEnabled && c.IsRootCanvas) c.ApplyLayout();
-        foreach (var c in mCanvases.ToArray())
+        foreach (var c in mCanvasScratch)
             if (c.IsActiveAndEnabled && !c.IsRootCanvas) c.ApplyLayout();
+        mCanvasScratch.Clear();
     }
 
     /// <summary>Lets elements that size themselves (to their text, say) do so, parents before children.</summary>
     public void RunLayout()
     {
-        FillRoots(mRootsScratch);
-        foreach (var canvas in mRootsScratch.ToArray())
+        FillRoots(mLayoutRoots);
+        foreach (var canvas in mLayoutRoots)
         {
-            foreach (var c in canvas.GameObject.GetComponentsInChildren<ILayoutSelfController>())
+            mLayoutScratch.Clear();
+            canvas.GameObject.GetComponentsInChildren(mLayoutScratch);
+            foreach (var c in mLayoutScratch)
                 if (c is Component { IsActiveAndEnabled: true }) c.SetLayout();
         }
+        mLayoutScratch.Clear();
+        mLayoutRoots.Clear();
     }
 
     /// <summary>Every graphic in drawing order: canvases back to front, each tree parent first, siblings in order.</summary>
@@ -101,7 +120,7 @@ public sealed class CanvasSystem : EngineSystem
     {
         if (!t.GameObject.ActiveSelf) return;
         foreach (var c in t.GameObject.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+            if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
         foreach (var child in t.Children) CollectTree(child, into);
     }
 

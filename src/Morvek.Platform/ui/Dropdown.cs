@@ -109,7 +109,11 @@ public class Dropdown : Selectable, IPointerClickHandler
         base.OnDisable();
     }
 
-    protected internal override void OnDestroy() => Hide();
+    protected internal override void OnDestroy()
+    {
+        Hide();
+        base.OnDestroy();
+    }
 
     /// <summary>Opens the list below the drop-down (above it when there is no room below).</summary>
     public void Show()

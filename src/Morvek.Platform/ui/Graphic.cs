@@ -14,6 +14,10 @@ public abstract class Graphic : Component
 {
     private readonly MeshData mMesh = new();
     private Color mColor = Color.White;
+    private Color mTint = Color.White;
+
+    /// <summary>The selectable whose state this graphic shows, if any.</summary>
+    internal Selectable? StateSource { get; set; }
 
     public Color Color
     {
@@ -24,8 +28,16 @@ public abstract class Graphic : Component
     /// <summary>Whether the graphic takes the pointer (is a target of pointer events).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>State colour a selectable puts over the graphic (pressed, highlighted, disabled), kept apart from <see cref="Color"/> so tweens and tints do not fight.</summary>
-    public Color Tint { get; set; } = Color.White;
+    /// <summary>
+    /// Colour laid over <see cref="Color"/>: the state tint of the selectable this graphic shows
+    /// (normal, highlighted, pressed, disabled), else the value set here. Kept apart from
+    /// <see cref="Color"/> so that tweens and state tints do not fight.
+    /// </summary>
+    public Color Tint
+    {
+        get => StateSource is { IsActiveAndEnabled: true, Transition: SelectableTransition.ColorTint } s ? s.Colors.For(s.CurrentState) : mTint;
+        set => mTint = value;
+    }
 
     /// <summary>The texture to draw the mesh with; none means plain colour.</summary>
     public virtual Texture2D? MainTexture => null;

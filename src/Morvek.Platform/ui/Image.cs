@@ -14,10 +14,14 @@ public class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Shown instead of <see cref="Sprite"/> while set (a button's state sprites use it).</summary>
+    /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
     public Sprite? OverrideSprite { get; set; }
 
-    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
+    /// <summary>What is drawn: the override, else the state sprite of the selectable this image shows, else <see cref="Sprite"/>.</summary>
+    public Sprite? ActiveSprite =>
+        OverrideSprite
+        ?? (StateSource is { IsActiveAndEnabled: true, Transition: SelectableTransition.SpriteSwap } s ? s.SpriteState.For(s.CurrentState) : null)
+        ?? Sprite;
 
     public override Texture2D? MainTexture => ActiveSprite?.Texture;
 

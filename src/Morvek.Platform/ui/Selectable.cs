@@ -5,8 +5,9 @@ namespace Morvek.Platform.UI;
 
 /// <summary>
 /// Base of the widgets the player operates. It follows the pointer (normal, highlighted,
-/// pressed) and shows the state on its target graphic by a tint or a sprite swap. It is
-/// interactable only when its own flag and every group above allow it.
+/// pressed) and its target graphic shows the state by a tint or a sprite swap, read live, so a
+/// group above turning non-interactable shows at once. It is interactable only when its own
+/// flag and every group above allow it.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -17,11 +18,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool Interactable
     {
         get => mInteractable;
-        set
-        {
-            mInteractable = value;
-            ApplyState();
-        }
+        set => mInteractable = value;
     }
 
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
@@ -37,17 +34,23 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         {
             if (!mTargetFound && mTargetGraphic is null && IsAttached)
             {
-                mTargetGraphic = GameObject.GetComponent<Graphic>();
                 mTargetFound = true;
+                Bind(GameObject.GetComponent<Graphic>());
             }
             return mTargetGraphic;
         }
         set
         {
-            mTargetGraphic = value;
             mTargetFound = true;
-            ApplyState();
+            Bind(value);
         }
+    }
+
+    private void Bind(Graphic? graphic)
+    {
+        if (mTargetGraphic is not null && ReferenceEquals(mTargetGraphic.StateSource, this)) mTargetGraphic.StateSource = null;
+        mTargetGraphic = graphic;
+        if (graphic is not null) graphic.StateSource = this;
     }
 
     public bool IsPointerInside { get; private set; }
@@ -67,46 +70,22 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    protected internal override void OnEnable() => ApplyState();
+    // Binds the default target graphic before anything is drawn.
+    protected internal override void OnEnable() => _ = TargetGraphic;
 
     protected internal override void OnDisable()
     {
         IsPointerDown = false;
         IsPointerInside = false;
-        ApplyState();
     }
 
-    /// <summary>Shows the current state on the target graphic (also call after a group above changed).</summary>
-    public void ApplyState()
-    {
-        var g = TargetGraphic;
-        if (g is null || g.IsDestroyed) return;
-        var state = IsActiveAndEnabled ? CurrentState : SelectionState.Normal;
-        g.Tint = Transition == SelectableTransition.ColorTint ? Colors.For(state) : Color.White;
-        if (g is Image image) image.OverrideSprite = Transition == SelectableTransition.SpriteSwap ? SpriteState.For(state) : null;
-    }
+    protected internal override void OnDestroy() => Bind(null);
 
-    public virtual void OnPointerDown(PointerEventData eventData)
-    {
-        IsPointerDown = true;
-        ApplyState();
-    }
+    public virtual void OnPointerDown(PointerEventData eventData) => IsPointerDown = true;
 
-    public virtual void OnPointerUp(PointerEventData eventData)
-    {
-        IsPointerDown = false;
-        ApplyState();
-    }
+    public virtual void OnPointerUp(PointerEventData eventData) => IsPointerDown = false;
 
-    public virtual void OnPointerEnter(PointerEventData eventData)
-    {
-        IsPointerInside = true;
-        ApplyState();
-    }
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
 
-    public virtual void OnPointerExit(PointerEventData eventData)
-    {
-        IsPointerInside = false;
-        ApplyState();
-    }
+    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 }

@@ -20,8 +20,6 @@ public class Text : Graphic, ILayoutElement
     private readonly record struct LayoutKey(string Content, bool Rich, float FontSize, Rect Rect, TextAnchor Alignment,
         HorizontalWrapMode Wrap, VerticalWrapMode Vertical, float LineSpacing, Color Color, IFontMetrics Metrics);
 
-    public Text() => RaycastTarget = true;
-
     /// <summary>The text as written, markup included; null is kept as the empty string.</summary>
     public string Content
     {

@@ -73,7 +73,11 @@ public class Toggle : Selectable, IPointerClickHandler
         ShowMark();
     }
 
-    protected internal override void OnDestroy() => mGroup?.Unregister(this);
+    protected internal override void OnDestroy()
+    {
+        mGroup?.Unregister(this);
+        base.OnDestroy();
+    }
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {

@@ -83,6 +83,7 @@ public sealed class PointerRoutingTests : IDisposable
         panel.AddComponent(new CanvasGroup { Interactable = false });
 
         Assert.False(above.IsInteractable());
+        Assert.Equal(ColorBlock.Default.Disabled, above.TargetGraphic!.Tint);
         mUi.Host.Tap(Vector2.Zero);
         Assert.Empty(mClicks);
     }
@@ -151,6 +152,24 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_down_handler_on_a_buttons_child_hears_the_press_and_the_button_still_clicks()
+    {
+        var button = Btn("B", Vector2.Zero, new(200, 100));
+        var icon = mUi.Element("Icon", Vector2.Zero, new(50, 50), button.GameObject);
+        icon.AddComponent(new Image());
+        var probe = icon.AddComponent(new DownOnly());
+        mUi.Host.Tap(Vector2.Zero);
+        Assert.Equal(1, probe.Downs);
+        Assert.Equal(["B"], mClicks);
+    }
+
+    private sealed class DownOnly : Component, IPointerDownHandler
+    {
+        public int Downs;
+        public void OnPointerDown(PointerEventData e) => Downs++;
+    }
+
+    [Fact]
     public void Pressing_on_one_element_and_releasing_on_another_clicks_neither()
     {
         Btn("A", new(-150, 0), new(100, 100));
@@ -178,6 +197,27 @@ public sealed class PointerRoutingTests : IDisposable
         input.PointerUp(at);
         mUi.Host.Step();
         Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+    }
+
+    [Fact]
+    public void A_sprite_swap_button_shows_its_pressed_sprite_while_held()
+    {
+        var texture = Morvek.Platform.Assets.Texture2D.Solid("t", 4, 4, Color.White);
+        var normal = new Morvek.Platform.Assets.Sprite(texture, name: "normal");
+        var pressed = new Morvek.Platform.Assets.Sprite(texture, name: "pressed");
+        var button = Btn("B", Vector2.Zero, new(100, 100));
+        var image = (Image)button.TargetGraphic!;
+        image.Sprite = normal;
+        button.Transition = SelectableTransition.SpriteSwap;
+        button.SpriteState = new SpriteState(Pressed: pressed);
+
+        mUi.Host.Input.PointerDown(mUi.Host.CanvasToScreen(Vector2.Zero));
+        mUi.Host.Step();
+        Assert.Same(pressed, image.ActiveSprite);
+        Assert.Equal(Color.White, image.Tint);
+        mUi.Host.Input.PointerUp(mUi.Host.CanvasToScreen(Vector2.Zero));
+        mUi.Host.Step();
+        Assert.Same(normal, image.ActiveSprite);
     }
 
     [Fact]
@@ -217,6 +257,11 @@ public sealed class PointerRoutingTests : IDisposable
         mUi.Host.Step();
         Assert.True(mUi.Host.Input.IsKeyHeld(Key.Space));
         Assert.True(mUi.Host.Input.WasKeyPressed(Key.Space));
+        Assert.True(mUi.Host.Input.IsAnyKeyHeld);
+        mUi.Host.Input.KeyUp(Key.Space);
+        mUi.Host.Step();
+        Assert.False(mUi.Host.Input.IsAnyKeyHeld);
+        Assert.True(mUi.Host.Input.WasKeyReleased(Key.Space));
 
         // A tap elsewhere takes the focus away.
         mUi.Host.Tap(new Vector2(300, 500));

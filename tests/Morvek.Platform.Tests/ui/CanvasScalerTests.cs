@@ -43,6 +43,7 @@ public sealed class CanvasScalerTests
         Assert.Equal(1.44f, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(750, ui.Canvas.Size.X, 2);
         Assert.Equal(2400 / 1.44f, ui.Canvas.Size.Y, 2);
+        Assert.Equal(new Rect(0, 0, 1080, 2400), ui.Canvas.PixelRect);
         var world = ui.Root.RectTransform.WorldRect;
         Assert.Equal(0, world.X, 2);
         Assert.Equal(0, world.Y, 2);
@@ -74,5 +75,23 @@ public sealed class CanvasScalerTests
         Assert.Equal(200, corner.Width, 2);
         Assert.Equal(1500, corner.XMax, 2);
         Assert.Equal(1334, corner.YMax, 2);
+    }
+
+    [Fact]
+    public void The_default_headless_screen_is_540_by_960_and_taps_land_on_canvas_points()
+    {
+        using var host = new Morvek.Platform.Hosting.HeadlessHost();
+        Assert.Equal((540, 960), (host.Screen.Width, host.Screen.Height));
+        var canvas = new Morvek.Platform.Scene.GameObject("Canvas", rect: true) { new Canvas(), new CanvasScaler() };
+        var player = new Morvek.Platform.Scene.GameObject("Player", canvas.Transform, rect: true);
+        player.RectTransform.AnchoredPosition = new Vector2(0, -500);
+        player.AddComponent(new Image());
+        int taps = 0;
+        player.AddComponent(new Button()).OnClick.AddListener(() => taps++);
+
+        Assert.Equal(new Vector2(270, 480 - 500 * 0.72f), host.CanvasToScreen(new Vector2(0, -500)));
+        Assert.Same(player, host.Tap(new Vector2(30, -470)));
+        Assert.Null(host.Tap(new Vector2(0, 0)));
+        Assert.Equal(1, taps);
     }
 }

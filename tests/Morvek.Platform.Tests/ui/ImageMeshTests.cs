@@ -58,6 +58,22 @@ public sealed class ImageMeshTests : IDisposable
         Assert.Equal(area, Area(image.GetMesh()), 0);
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, -1f)]
+    public void A_quarter_sweep_from_the_top_covers_the_quadrant_on_its_turning_side(bool clockwise, float side)
+    {
+        var image = MakeImage(new(100, 100), i =>
+        {
+            i.Type = ImageType.Filled; i.FillMethod = FillMethod.Radial360; i.FillOrigin = FillOrigin.Top; i.FillAmount = 0.25f; i.FillClockwise = clockwise;
+        });
+        Assert.All(image.GetMesh().Positions, p =>
+        {
+            Assert.True(p.X * side >= -1e-3f, $"{p} is on the wrong side");
+            Assert.True(p.Y >= -1e-3f, $"{p} is below the centre");
+        });
+    }
+
     [Fact]
     public void Fill_amount_is_clamped()
     {

@@ -34,6 +34,19 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Wrapped_lines_keep_the_colours_of_their_runs()
+    {
+        var t = MakeText("<color=red>hello big</color> world", 100);
+        var lines = t.Layout.Lines;
+        Assert.Equal(["hello big"], lines[0].Runs.Select(r => r.Text));
+        Assert.Equal(Color.Red, lines[0].Runs[0].Color);
+        Assert.Equal(["world"], lines[1].Runs.Select(r => r.Text));
+        Assert.Equal(Color.White, lines[1].Runs[0].Color);
+        Assert.Equal("hello big world", t.Layout.PlainText);
+        Assert.Equal((10, 5), (lines[1].Start, lines[1].Length));
+    }
+
+    [Fact]
     public void No_wrapping_keeps_one_line_past_the_width()
     {
         var t = MakeText("hello world", 40);

@@ -1,0 +1,3 @@
+namespace Bounzel.Desktop;
+
+public sealed class WindowException(string message) : Exception(message);

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Threading.RateLimiting;
+using Bounzel.Leaderboard.Protocol;
+using Bounzel.Leaderboard.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Bounzel.Leaderboard;
+
+/// <summary>Wiring shared by the standalone program and the embedded host.</summary>
+internal static class LeaderboardApp
+{
+    private const string RateLimitPolicy = "per-client";
+
+    public static void AddLeaderboard(WebApplicationBuilder builder, LeaderboardOptions options)
+    {
+        options.Validate();
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton<IScoreStore>(services => options.Backend switch
+        {
+            LeaderboardBackend.Redis => new RedisScoreStore(
+                options.Redis!, options.RedisKeyPrefix, services.GetRequiredService<ILogger<RedisScoreStore>>()),
+            _ => new SqliteScoreStore(options.DataDir!, services.GetRequiredService<ILogger<SqliteScoreStore>>()),
+        });
+        builder.Services.AddSingleton<PlayerTokenSource>();
+        builder.Services.AddSingleton<LeaderboardEndpoint>();
+        builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.AddPolicy(RateLimitPolicy, context => options.RateLimit.Enabled
+                ? RateLimitPartition.GetFixedWindowLimiter(
+                    context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                    _ => new FixedWindowRateLimiterOptions
+                    {
+                        PermitLimit = options.RateLimit.PermitLimit,
+                        Window = TimeSpan.FromSeconds(options.RateLimit.WindowSeconds),
+                        QueueLimit = 0,
+                    })
+                : RateLimitPartition.GetNoLimiter("all"));
+            limiter.OnRejected = async (rejected, cancellationToken) =>
+            {
+                HttpContext context = rejected.HttpContext;
+                if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out TimeSpan retryAfter))
+                {
+                    context.Response.Headers.RetryAfter = ((int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+                }
+
+                _ = int.TryParse(context.Request.Query["key"], NumberStyles.None, CultureInfo.InvariantCulture, out int key);
+                await LeaderboardEndpoint.Error(StatusCodes.Status429TooManyRequests, key, "rate: too many requests from this address; try again later")
+                    .ExecuteAsync(context);
+            };
+        });
+
+        // An escaped 4 KB request can be three times as long in the request line.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestLineSize = 16 * 1024);
+
+        // The hosting log lines carry the full query, and so the install id: keep them out.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+    }
+
+    public static void MapLeaderboard(WebApplication app)
+    {
+        app.UseRateLimiter();
+        app.MapGet(LeaderboardEndpoint.Path, (HttpContext context, LeaderboardEndpoint endpoint) => endpoint.HandleAsync(context))
+            .RequireRateLimiting(RateLimitPolicy);
+        app.MapHealthChecks("/healthz");
+    }
+
+    public static Task InitializeAsync(WebApplication app, CancellationToken cancellationToken) =>
+        app.Services.GetRequiredService<IScoreStore>().InitializeAsync(cancellationToken);
+
+    public static void LogServing(WebApplication app, LeaderboardOptions options)
+    {
+        ILogger logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(LeaderboardApp).Namespace!);
+        string store = options.Backend == LeaderboardBackend.Redis
+            ? StackExchange.Redis.ConfigurationOptions.Parse(options.Redis!).ToString(includePassword: false)
+            : Path.GetFullPath(Path.Combine(options.DataDir!, SqliteScoreStore.FileName));
+        LeaderboardLog.Serving(logger, string.Join(", ", app.Urls), options.Backend, store);
+    }
+}

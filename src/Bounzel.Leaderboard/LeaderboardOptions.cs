@@ -1,0 +1,52 @@
+namespace Bounzel.Leaderboard;
+
+/// <summary>Settings of the service, bound from the "Leaderboard" configuration section.</summary>
+public class LeaderboardOptions
+{
+    public const string SectionName = "Leaderboard";
+
+    /// <summary>Folder of the SQLite database; required with the SQLite backend.</summary>
+    public string? DataDir { get; set; }
+
+    public LeaderboardBackend Backend { get; set; } = LeaderboardBackend.Sqlite;
+
+    /// <summary>Redis server as HOST:PORT (or any StackExchange.Redis configuration string).</summary>
+    public string? Redis { get; set; }
+
+    /// <summary>Prefix of every Redis key, so several boards or test runs can share one server.</summary>
+    public string RedisKeyPrefix { get; set; } = "bounzel:leaderboard";
+
+    /// <summary>How many of the best players a fetch lists.</summary>
+    public int BoardSize { get; set; } = 50;
+
+    public RateLimitSettings RateLimit { get; set; } = new();
+
+    /// <summary>Throws with a message naming the first setting that cannot work.</summary>
+    public void Validate()
+    {
+        if (Backend == LeaderboardBackend.Sqlite && string.IsNullOrWhiteSpace(DataDir))
+        {
+            throw new InvalidOperationException("Leaderboard:DataDir is not set (--data-dir DIR); the SQLite backend needs a data folder.");
+        }
+
+        if (Backend == LeaderboardBackend.Redis && string.IsNullOrWhiteSpace(Redis))
+        {
+            throw new InvalidOperationException("Leaderboard:Redis is not set (--redis HOST:PORT); the Redis backend needs a server.");
+        }
+
+        if (Backend == LeaderboardBackend.Redis && string.IsNullOrWhiteSpace(RedisKeyPrefix))
+        {
+            throw new InvalidOperationException("Leaderboard:RedisKeyPrefix must not be empty.");
+        }
+
+        if (BoardSize is < 1 or > 1000)
+        {
+            throw new InvalidOperationException($"Leaderboard:BoardSize must be from 1 to 1000, not {BoardSize}.");
+        }
+
+        if (RateLimit.Enabled && (RateLimit.PermitLimit < 1 || RateLimit.WindowSeconds < 1))
+        {
+            throw new InvalidOperationException("Leaderboard:RateLimit:PermitLimit and WindowSeconds must be at least 1.");
+        }
+    }
+}

@@ -1,0 +1,230 @@
+using Morvek.Common.Maths;
+using Morvek.Platform.Logging;
+
+namespace Morvek.Common.NumericWatcher;
+
+/// <summary>
+/// Watches rules over the variables of registered holders and tells each rule when its truth
+/// changes; a change of a variable re-checks only the rules that mention it.
+/// </summary>
+public sealed class NumericWatcher
+{
+    /// <summary>One watched rule, shared by the lists of all its variables.</summary>
+    public sealed class RuleData
+    {
+        private static readonly Queue<RuleData> cached_instances = new(64);
+
+        private RuleData()
+        {
+        }
+
+        public IRule? Rule { get; private set; }
+
+        /// <summary>The rule's last known truth.</summary>
+        public bool Completed { get; set; }
+
+        public static RuleData Get(IRule rule)
+        {
+            var data = cached_instances.Count > 0 ? cached_instances.Dequeue() : new RuleData();
+            data.Rule = rule;
+            data.Completed = false;
+            return data;
+        }
+
+        public static void Cache(RuleData? data)
+        {
+            if (data is null) return;
+            data.Rule = null;
+            cached_instances.Enqueue(data);
+        }
+    }
+
+    private readonly NumericPropertyReader mValueReader;
+
+    private static readonly List<string> temp_strings = new(16);
+    private static readonly List<RuleData> temp_rules = [];
+    private static readonly Queue<List<RuleData>> cached_rules = new(64);
+
+    private readonly ReversePolish.VariableGetterDelegate mVarGetter;
+    private readonly Dictionary<string, List<RuleData>> mVar2Rules = [];
+
+    public NumericWatcher()
+    {
+        mValueReader = new NumericPropertyReader(OnValueChanged);
+        mVarGetter = mValueReader.GetVariableValue;
+    }
+
+    public bool AddNumericHolder(INumericHolder holder) => mValueReader.AddNumericHolder(holder);
+
+    public bool DeleteNumericHolder(INumericHolder holder) => mValueReader.DeleteNumericHolder(holder);
+
+    public bool AddRule(IRule rule) => AddRule(rule, out _);
+
+    /// <summary>
+    /// Watches <paramref name="rule"/> under each of its variables; <paramref name="completed"/> is
+    /// its truth now. False when it has no variables or is already watched under all of them.
+    /// </summary>
+    public bool AddRule(IRule rule, out bool completed)
+    {
+        completed = false;
+        if (rule is null) return false;
+        completed = CheckRule(rule);
+        var entry = RuleData.Get(rule);
+        entry.Completed = completed;
+
+        bool added = false;
+        CollectVariables(rule);
+        foreach (var name in temp_strings)
+        {
+            if (mVar2Rules.TryGetValue(name, out var list))
+            {
+                if (IndexOfRule(list, rule) >= 0) continue;
+                list.Add(entry);
+            }
+            else
+            {
+                list = cached_rules.Count > 0 ? cached_rules.Dequeue() : [];
+                list.Add(entry);
+                mVar2Rules.Add(name, list);
+            }
+            added = true;
+        }
+        temp_strings.Clear();
+        if (!added) RuleData.Cache(entry);
+        return added;
+    }
+
+    /// <summary>Stops watching <paramref name="rule"/>; whether it was watched under any variable.</summary>
+    public bool DeleteRule(IRule rule)
+    {
+        if (rule is null) return false;
+        RuleData? entry = null;
+        CollectVariables(rule);
+        foreach (var name in temp_strings)
+        {
+            if (!mVar2Rules.TryGetValue(name, out var list)) continue;
+            int index = IndexOfRule(list, rule);
+            if (index < 0) continue;
+            entry = list[index];
+            list.RemoveAt(index);
+        }
+        temp_strings.Clear();
+        RuleData.Cache(entry);
+        return entry is not null;
+    }
+
+    /// <summary>The rule's truth right now.</summary>
+    public bool CheckRule(IRule rule) =>
+        rule is not null && CheckCondition(rule.statement1, rule.operation, rule.statement2);
+
+    /// <summary>Forgets every holder and every rule.</summary>
+    public void Clear()
+    {
+        mValueReader.Clear();
+        foreach (var list in mVar2Rules.Values)
+        {
+            // An entry sits in the list of each of its variables; the first visit releases it.
+            foreach (var entry in list)
+            {
+                if (entry.Rule is not null) RuleData.Cache(entry);
+            }
+            list.Clear();
+            cached_rules.Enqueue(list);
+        }
+        mVar2Rules.Clear();
+    }
+
+    private bool CheckCondition(ReversePolish? s1, eCompareOperation op, ReversePolish? s2)
+    {
+        if (s1 is null || s2 is null) return false;
+        s1.variableGetterFunction = mVarGetter;
+        s2.variableGetterFunction = mVarGetter;
+        double left, right;
+        try
+        {
+            left = s1.Calculate();
+            right = s2.Calculate();
+        }
+        catch (Exception)
+        {
+            // A variable no holder provides, or a statement that cannot be evaluated: not met.
+            return false;
+        }
+        return op switch
+        {
+            eCompareOperation.LT => left < right,
+            eCompareOperation.LTE => left <= right,
+            eCompareOperation.EQ => left == right,
+            eCompareOperation.GTE => left >= right,
+            eCompareOperation.GT => left > right,
+            eCompareOperation.NEQ => left != right,
+            _ => false,
+        };
+    }
+
+    private void OnValueChanged(string variable)
+    {
+        if (variable is null || !mVar2Rules.TryGetValue(variable, out var list)) return;
+
+        // A rule's callback may change another watched value, which re-enters here: each call
+        // keeps its own stretch of the shared scratch list.
+        int markedFrom = temp_rules.Count;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var entry = list[i];
+            var rule = entry.Rule;
+            if (rule is null) continue;
+            bool truth = CheckRule(rule);
+            if (truth == entry.Completed) continue;
+            entry.Completed = truth;
+            try
+            {
+                rule.OnCompleteChanged(truth);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            if (rule.removeOnComplete) temp_rules.Add(entry);
+        }
+
+        int marked = temp_rules.Count - markedFrom;
+        if (marked == 0) return;
+        foreach (var rules in mVar2Rules.Values)
+        {
+            int removed = 0;
+            for (int i = rules.Count - 1; i >= 0 && removed < marked; i--)
+            {
+                if (IndexOfMarked(rules[i], markedFrom) < 0) continue;
+                rules.RemoveAt(i);
+                removed++;
+            }
+        }
+        temp_rules.RemoveRange(markedFrom, marked);
+    }
+
+    private static void CollectVariables(IRule rule)
+    {
+        temp_strings.Clear();
+        rule.statement1?.GetVariables(temp_strings);
+        rule.statement2?.GetVariables(temp_strings);
+    }
+
+    private static int IndexOfRule(List<RuleData> list, IRule rule)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i].Rule, rule)) return i;
+        }
+        return -1;
+    }
+
+    private static int IndexOfMarked(RuleData entry, int from)
+    {
+        for (int i = from; i < temp_rules.Count; i++)
+        {
+            if (ReferenceEquals(temp_rules[i], entry)) return i;
+        }
+        return -1;
+    }
+}

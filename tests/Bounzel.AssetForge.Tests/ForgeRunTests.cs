@@ -1,0 +1,37 @@
+using Bounzel.AssetForge.Core;
+
+namespace Bounzel.AssetForge.Tests;
+
+public sealed class ForgeRunTests(ForgeRunFixture run) : IClassFixture<ForgeRunFixture>
+{
+    [Fact]
+    public void TwoRunsWriteTheSameBytes()
+    {
+        var ours = run.FirstHashes.Where(h => h.Key != ForgeRunFixture.ForeignFile).ToDictionary();
+        Assert.Equal(ours.Keys.Order(StringComparer.Ordinal), run.SecondHashes.Keys.Order(StringComparer.Ordinal));
+        Assert.All(ours, h => Assert.Equal(h.Value, run.SecondHashes[h.Key]));
+    }
+
+    [Fact]
+    public void ARunKeepsOtherOwnersFilesAndRemovesWhatItNoLongerMakes()
+    {
+        Assert.True(File.Exists(Path.Combine(run.First, ForgeRunFixture.ForeignFile)));
+        Assert.False(File.Exists(Path.Combine(run.First, ForgeRunFixture.StaleFile)));
+        Assert.False(Directory.Exists(Path.Combine(run.First, "Battle", "Old")));
+    }
+
+    [Fact]
+    public void CommittedManifestIsWhatTheForgeMakesNow()
+    {
+        var fresh = File.ReadAllText(Path.Combine(run.Second, ManifestWriter.FileName));
+        Assert.Equal(fresh, File.ReadAllText(Shipped.ManifestPath));
+    }
+
+    [Fact]
+    public void EveryWrittenFileIsListedInTheManifest()
+    {
+        var listed = Shipped.Assets.SelectMany(Shipped.Files).ToHashSet(StringComparer.Ordinal);
+        var written = run.SecondHashes.Keys.Where(k => k != ManifestWriter.FileName);
+        Assert.All(written, f => Assert.Contains(f, listed));
+    }
+}

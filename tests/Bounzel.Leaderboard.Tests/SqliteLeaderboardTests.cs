@@ -1,0 +1,83 @@
+using Bounzel.Leaderboard.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Bounzel.Leaderboard.Tests;
+
+public sealed class SqliteLeaderboardTests : LeaderboardContractTests
+{
+    private readonly string mDataDir = Directory.CreateTempSubdirectory("bounzel-lb-").FullName;
+
+    protected override LeaderboardHostOptions CreateOptions() =>
+        new() { Backend = LeaderboardBackend.Sqlite, DataDir = mDataDir };
+
+    private string DatabasePath => Path.Combine(mDataDir, SqliteScoreStore.FileName);
+
+    public override async Task DisposeAsync()
+    {
+        await base.DisposeAsync();
+        Directory.Delete(mDataDir, recursive: true);
+    }
+
+    [Fact]
+    public async Task UnreadableDatabaseIsSetAsideAndANewOneStarted()
+    {
+        byte[] garbage = "this is not a database, just some bytes the player's disk mangled"u8.ToArray();
+        await File.WriteAllBytesAsync(DatabasePath, garbage);
+
+        using LeaderboardClient client = await StartAsync();
+
+        string setAside = Assert.Single(Directory.GetFiles(mDataDir, SqliteScoreStore.FileName + ".unreadable-*"));
+        Assert.Equal(garbage, await File.ReadAllBytesAsync(setAside));
+        await client.SubmitAsync("install-a", 5, "Ann");
+        Assert.Equal(1, (await client.FetchAsync("install-a")).MyRank);
+    }
+
+    [Fact]
+    public async Task DatabaseFromANewerBuildIsRefusedAndLeftAlone()
+    {
+        using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 99";
+            command.ExecuteNonQuery();
+        }
+
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => StartAsync());
+
+        Assert.Contains("schema version 99", error.Message);
+        using var check = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        check.Open();
+        Assert.Equal(99, SqliteMigrations.ReadVersion(check));
+    }
+
+    [Fact]
+    public async Task RankAndTopQueriesReadTheRankIndexNotTheTable()
+    {
+        await using (LeaderboardHost host = await LeaderboardHost.StartAsync(CreateOptions()))
+        {
+        }
+
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        foreach (string sql in new[] { SqliteScoreStore.RankSql, SqliteScoreStore.TopSql })
+        {
+            using SqliteCommand explain = connection.CreateCommand();
+            explain.CommandText = "EXPLAIN QUERY PLAN " + sql;
+            explain.Parameters.AddWithValue("$score", 10);
+            explain.Parameters.AddWithValue("$seq", 3);
+            explain.Parameters.AddWithValue("$top", 50);
+            var steps = new List<string>();
+            using (SqliteDataReader reader = explain.ExecuteReader())
+            {
+                while (reader.Read())
+                {
+                    steps.Add(reader.GetString(3));
+                }
+            }
+
+            Assert.All(steps.Where(s => s.Contains("players", StringComparison.Ordinal)), s => Assert.Contains("INDEX players_by_rank", s));
+            Assert.DoesNotContain(steps, s => s.Contains("TEMP B-TREE", StringComparison.Ordinal));
+        }
+    }
+}

@@ -1,0 +1,295 @@
+using CsCheck;
+using Morvek.Collections;
+
+namespace Morvek.Framework.Tests.Core;
+
+public sealed class KeyedPriorityQueueTests
+{
+    private static KeyedPriorityQueue<string, string, int> Filled(params int[] priorities)
+    {
+        var q = new KeyedPriorityQueue<string, string, int>();
+        foreach (int p in priorities) q.Enqueue("k" + p, "v" + p, p);
+        return q;
+    }
+
+    private static List<string> Drain<TK, TP>(KeyedPriorityQueue<TK, string, TP> q) where TK : notnull
+    {
+        var order = new List<string>();
+        while (q.Count > 0) order.Add(q.Dequeue());
+        return order;
+    }
+
+    [Fact]
+    public void Dequeues_in_ascending_priority_then_fails_on_empty()
+    {
+        var q = Filled(5, 3, 8, 1);
+
+        Assert.Equal(["v1", "v3", "v5", "v8"], Drain(q));
+        Assert.Equal("Empty Queue", Assert.Throws<InvalidOperationException>(() => q.Dequeue()).Message);
+        Assert.Equal("Empty Queue", Assert.Throws<InvalidOperationException>(() => q.Peek()).Message);
+    }
+
+    [Fact]
+    public void Dequeue_and_peek_give_key_and_priority()
+    {
+        var q = Filled(7, 2);
+
+        Assert.Equal("v2", q.Peek(out string peekKey, out int peekPriority));
+        Assert.Equal(("k2", 2), (peekKey, peekPriority));
+        Assert.Equal("v2", q.Dequeue(out string key, out int priority));
+        Assert.Equal(("k2", 2, 1), (key, priority, q.Count));
+    }
+
+    [Fact]
+    public void A_live_key_cannot_be_enqueued_again_until_it_leaves()
+    {
+        var q = Filled(4, 2, 6);
+
+        var error = Assert.Throws<ArgumentException>(() => q.Enqueue("k4", "other", 0));
+        Assert.Equal("An element with the same key already exists in the KeyedPriorityQueue", error.Message);
+        Assert.Equal(3, q.Count);
+        Assert.Equal("v2", q.Peek());
+
+        Assert.True(q.RemoveFromQueue("k4"));
+        q.Enqueue("k4", "again", 3);
+        Assert.Equal("v2", q.Dequeue());
+        q.Enqueue("k2", "back", 9);
+        Assert.Equal(["again", "v6", "back"], Drain(q));
+    }
+
+    [Fact]
+    public void Removing_the_head_promotes_the_next_and_removing_the_last_empties()
+    {
+        var q = Filled(3, 1, 2);
+
+        Assert.True(q.RemoveFromQueue("k1", out string? value, out int priority));
+        Assert.Equal(("v1", 1), (value, priority));
+        Assert.Equal("v2", q.Peek());
+
+        Assert.True(q.RemoveFromQueue("k2"));
+        Assert.True(q.RemoveFromQueue("k3"));
+        Assert.Equal(0, q.Count);
+        Assert.Throws<InvalidOperationException>(() => q.Peek());
+    }
+
+    [Fact]
+    public void Removing_middle_elements_keeps_the_rest_in_order()
+    {
+        var q = new KeyedPriorityQueue<int, string, int>();
+        int[] priorities = [50, 10, 40, 20, 90, 30, 70, 60, 80, 0];
+        foreach (int p in priorities) q.Enqueue(p, "v" + p, p);
+
+        Assert.True(q.RemoveFromQueue(40));
+        Assert.True(q.RemoveFromQueue(20));
+        Assert.True(q.RemoveFromQueue(90));
+
+        Assert.Equal(["v0", "v10", "v30", "v50", "v60", "v70", "v80"], Drain(q));
+    }
+
+    [Fact]
+    public void Absent_keys_and_empty_queues_answer_false_with_empty_outs()
+    {
+        var q = Filled(1);
+        q.Dequeue();
+
+        Assert.False(q.TryGetItem("k1", out string? value, out int priority));
+        Assert.Equal((null, 0), (value, priority));
+        Assert.False(q.RemoveFromQueue("k1", out value, out priority));
+        Assert.Equal((null, 0), (value, priority));
+        Assert.False(q.Contains("k1"));
+
+        q.Enqueue("k5", "v5", 5);
+        Assert.False(q.TryGetItem("nope", out value));
+        Assert.Null(value);
+        Assert.True(q.TryGetItem("k5", out value, out priority));
+        Assert.Equal(("v5", 5), (value, priority));
+    }
+
+    [Fact]
+    public void Head_listeners_hear_only_head_changes_from_enqueue_and_keyed_removal()
+    {
+        var q = new KeyedPriorityQueue<string, string, int>();
+        var heard = new List<(string? Old, string? New)>();
+        q.onHeadChanged += (queue, oldHead, newHead) =>
+        {
+            Assert.Same(q, queue);
+            heard.Add((oldHead, newHead));
+        };
+
+        q.Enqueue("a", "A", 5);   // into an empty queue
+        q.Enqueue("b", "B", 9);   // not the smallest: nothing
+        q.Enqueue("c", "C", 1);   // new smallest
+        q.Dequeue();              // dequeue: nothing
+        q.RemoveFromQueue("b");   // not the head: nothing
+        q.RemoveFromQueue("a");   // the head, and the queue empties
+        q.Enqueue("d", "D", 3);
+        q.Clear();                // clear: nothing
+
+        Assert.Equal([(null, "A"), ("A", "C"), ("A", null), (null, "D")], heard);
+        Assert.Equal(0, q.Count);
+    }
+
+    [Fact]
+    public void A_throwing_head_listener_escapes_after_the_queue_changed()
+    {
+        var q = new KeyedPriorityQueue<string, string, int>();
+        q.onHeadChanged += (_, _, _) => throw new InvalidOperationException("listener");
+
+        Assert.Throws<InvalidOperationException>(() => q.Enqueue("a", "A", 1));
+        Assert.Equal("A", q.Peek());
+    }
+
+    [Fact]
+    public void A_descending_comparer_makes_a_max_heap()
+    {
+        var q = new KeyedPriorityQueue<string, string, int> { priorityComparer = (a, b) => b.CompareTo(a) };
+        foreach (int p in new[] { 5, 3, 8, 1 }) q.Enqueue("k" + p, "v" + p, p);
+
+        Assert.Equal(["v8", "v5", "v3", "v1"], Drain(q));
+    }
+
+    [Fact]
+    public void Reference_priorities_use_their_default_ordering()
+    {
+        var q = new KeyedPriorityQueue<object, string, string>();
+        foreach (var p in new[] { "pear", "apple", "fig" }) q.Enqueue(new object(), p, p);
+
+        Assert.Equal(["apple", "fig", "pear"], Drain(q));
+    }
+
+    [Fact]
+    public void Nan_priorities_come_first_as_in_the_default_ordering()
+    {
+        var q = new KeyedPriorityQueue<int, string, double>();
+        q.Enqueue(1, "one", 1.0);
+        q.Enqueue(2, "nan", double.NaN);
+        q.Enqueue(3, "minus", -5.0);
+
+        Assert.Equal(["nan", "minus", "one"], Drain(q));
+    }
+
+    [Fact]
+    public void Clear_empties_and_the_queue_works_again()
+    {
+        var q = Filled(3, 1, 2);
+        q.Clear();
+
+        Assert.Equal(0, q.Count);
+        Assert.False(q.Contains("k1"));
+        q.Enqueue("k1", "again", 4);
+        Assert.Equal(["again"], Drain(q));
+    }
+
+    // ---- random operations against a plain model -------------------------------------------
+
+    private enum Op { Enqueue, Dequeue, Remove, Peek }
+
+    /// <summary>
+    /// The heap exactly as its rules read, with node swaps on a list: the queue must give the
+    /// same element on every step, ties included.
+    /// </summary>
+    private sealed class ModelHeap
+    {
+        private readonly List<(int Key, int Priority)> mHeap = [(0, 0)];
+
+        public int Count => mHeap.Count - 1;
+
+        public bool Contains(int key) => mHeap.Skip(1).Any(n => n.Key == key);
+
+        public void Enqueue(int key, int priority)
+        {
+            mHeap.Add((key, priority));
+            HeapUp(Count);
+        }
+
+        public (int Key, int Priority) Peek() => mHeap[1];
+
+        public (int Key, int Priority) Dequeue()
+        {
+            var head = mHeap[1];
+            mHeap[1] = mHeap[Count];
+            mHeap.RemoveAt(Count);
+            if (Count > 0) Heapify(1);
+            return head;
+        }
+
+        public bool Remove(int key)
+        {
+            int i = mHeap.FindIndex(1, n => n.Key == key);
+            if (i < 0) return false;
+            mHeap[i] = mHeap[Count];
+            mHeap.RemoveAt(Count);
+            if (i <= Count)
+            {
+                Heapify(i);
+                HeapUp(i);
+            }
+            return true;
+        }
+
+        private void Heapify(int i)
+        {
+            int l = 2 * i, r = 2 * i + 1, smallest = i;
+            if (l <= Count && mHeap[l].Priority < mHeap[i].Priority) smallest = l;
+            if (r <= Count && mHeap[r].Priority < mHeap[smallest].Priority) smallest = r;
+            if (smallest == i) return;
+            (mHeap[i], mHeap[smallest]) = (mHeap[smallest], mHeap[i]);
+            Heapify(smallest);
+        }
+
+        private void HeapUp(int i)
+        {
+            while (i >= 2 && mHeap[i].Priority < mHeap[i / 2].Priority)
+            {
+                (mHeap[i], mHeap[i / 2]) = (mHeap[i / 2], mHeap[i]);
+                i /= 2;
+            }
+        }
+    }
+
+    [Fact]
+    public void Random_operations_match_the_model_heap_ties_included()
+    {
+        // Few keys and few priorities, so that duplicates, absent keys and ties are common.
+        var ops = Gen.Select(Gen.Enum<Op>(), Gen.Int[0, 24], Gen.Int[0, 6]).Array[0, 120];
+
+        ops.Sample(steps =>
+        {
+            var q = new KeyedPriorityQueue<int, string, int>();
+            var model = new ModelHeap();
+            foreach (var (op, key, priority) in steps)
+            {
+                switch (op)
+                {
+                    case Op.Enqueue when model.Contains(key):
+                        Assert.Throws<ArgumentException>(() => q.Enqueue(key, "v" + key, priority));
+                        break;
+                    case Op.Enqueue:
+                        q.Enqueue(key, "v" + key, priority);
+                        model.Enqueue(key, priority);
+                        break;
+                    case Op.Dequeue when model.Count == 0:
+                        Assert.Throws<InvalidOperationException>(() => q.Dequeue());
+                        break;
+                    case Op.Dequeue:
+                        var expected = model.Dequeue();
+                        Assert.Equal("v" + expected.Key, q.Dequeue(out int k, out int p));
+                        Assert.Equal(expected, (k, p));
+                        break;
+                    case Op.Remove:
+                        bool present = model.Remove(key);
+                        Assert.Equal(present, q.RemoveFromQueue(key, out string? removed, out _));
+                        Assert.Equal(present ? "v" + key : null, removed);
+                        break;
+                    case Op.Peek when model.Count > 0:
+                        Assert.Equal("v" + model.Peek().Key, q.Peek());
+                        break;
+                }
+                Assert.Equal(model.Count, q.Count);
+                Assert.Equal(model.Contains(key), q.Contains(key));
+                Assert.Equal(model.Contains(key), q.TryGetItem(key, out _));
+            }
+            while (model.Count > 0) Assert.Equal("v" + model.Dequeue().Key, q.Dequeue());
+        }, iter: 3000);
+    }
+}

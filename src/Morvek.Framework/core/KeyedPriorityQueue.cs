@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -6,25 +7,30 @@ namespace Morvek.Collections;
 /// <summary>
 /// A binary min-heap whose elements also carry a unique key, so that any element can be read or
 /// removed by key. Equal priorities keep whatever order the sift rules give (not first-in
-/// first-out). Removed nodes stay above the live heap and are reused, so a queue that is
-/// refilled to its earlier size allocates nothing.
+/// first-out). Storage is kept when elements leave, so a queue that is refilled to its earlier
+/// size allocates nothing.
 /// </summary>
 /// <remarks>
-/// A node is a number: its key, value and priority are in <c>mNodes</c>, its heap position in
-/// <c>mIndex</c>. Heap slots hold the node's number and a copy of its priority, so sifting reads
-/// and writes only two small dense arrays instead of following a node object at every level.
+/// The nodes themselves form the key index: an open-addressing table (linear probing, Fibonacci
+/// hashing, deletion by shifting back) whose slots hold key and value, so finding, adding and
+/// removing a key touch one node instead of a map entry and a node. Heap slots hold a node's
+/// number and its priority, so sifting reads and writes only two small dense arrays;
+/// <c>mIndex</c> gives each node's heap position.
 /// </remarks>
 public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     where TKey : notnull
 {
     private const string DuplicateKeyMessage = "An element with the same key already exists in the KeyedPriorityQueue";
     private const string EmptyQueueMessage = "Empty Queue";
+    private const int InitialNodes = 8;
 
     private struct Node
     {
         public TKey key;
         public TValue value;
-        public TPriority priority;
+        /// <summary>The key's mixed hash; only meaningful while <see cref="used"/>.</summary>
+        public int hash;
+        public bool used;
     }
 
     private struct Entry
@@ -37,23 +43,21 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     public CompareDelegate<TPriority>? priorityComparer;
 
     private readonly Comparer<TPriority> mComparer;
-    private readonly Dictionary<TKey, int> mDict;
     // Position 0 is never used, so a parent is at i / 2 and children at 2i and 2i + 1.
-    // Positions 1..mCount are the live heap; positions above it up to mHeapLength hold spare nodes.
     private Entry[] mHeap;
     private Node[] mNodes;
     private int[] mIndex;
-    private int mHeapLength;
+    private int mShift;
+    private int mGrowAt;
     private int mCount;
 
     public KeyedPriorityQueue()
     {
         mComparer = Comparer<TPriority>.Default;
-        mDict = [];
-        mHeap = new Entry[4];
-        mNodes = new Node[4];
-        mIndex = new int[4];
-        mHeapLength = 1;
+        mHeap = new Entry[InitialNodes];
+        mNodes = new Node[InitialNodes];
+        mIndex = new int[InitialNodes];
+        SetTableSize(InitialNodes);
     }
 
     public event KeyedPriorityQueueHeadChangeDelegate<TKey, TValue, TPriority>? onHeadChanged;
@@ -62,31 +66,29 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     public void Enqueue(TKey key, TValue value, TPriority priority)
     {
-        ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(mDict, key, out bool exists);
-        if (exists) throw new ArgumentException(DuplicateKeyMessage);
+        if (key is null) throw new ArgumentNullException(nameof(key));
+        int hash = Hash(key);
+        int node = Find(key, hash, out int free);
+        if (node >= 0) throw new ArgumentException(DuplicateKeyMessage);
 
         var listeners = onHeadChanged;
         TValue? oriHead = listeners is not null && mCount > 0 ? mNodes[mHeap[1].node].value : default;
 
+        if (mCount + 1 > mGrowAt)
+        {
+            Grow();
+            Find(key, hash, out free);
+        }
         int count = ++mCount;
-        int node;
-        if (mHeapLength == count)
-        {
-            if (count == mHeap.Length) Grow();
-            node = count - 1;
-            mHeapLength++;
-        }
-        else
-        {
-            node = mHeap[count].node;
-        }
-        ref var n = ref mNodes[node];
+        if (count == mHeap.Length) Array.Resize(ref mHeap, mHeap.Length * 2);
+
+        ref var n = ref mNodes[free];
         n.key = key;
         n.value = value;
-        n.priority = priority;
-        slot = node;
+        n.hash = hash;
+        n.used = true;
 
-        int i = SiftUp(new Entry { priority = priority, node = node }, count);
+        int i = SiftUp(new Entry { priority = priority, node = free }, count);
         if (i == 1) listeners?.Invoke(this, oriHead, value);
     }
 
@@ -97,24 +99,21 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         if (mCount <= 0) throw new InvalidOperationException(EmptyQueueMessage);
         var heap = mHeap;
         int head = heap[1].node;
+        priority = heap[1].priority;
         int last = mCount;
+        mCount = last - 1;
         if (last > 1)
         {
             heap[1] = heap[last];
             mIndex[heap[1].node] = 1;
+            SiftDown(1);
         }
-        heap[last] = new Entry { node = head };
-        mIndex[head] = last;
-        mCount = last - 1;
+        heap[last] = default;
 
         ref var n = ref mNodes[head];
-        mDict.Remove(n.key);
-        if (mCount > 1) SiftDown(1);
-
         key = n.key;
-        priority = n.priority;
         var value = n.value;
-        n = default;
+        Free(head);
         return value;
     }
 
@@ -125,7 +124,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         if (mCount <= 0) throw new InvalidOperationException(EmptyQueueMessage);
         ref var n = ref mNodes[mHeap[1].node];
         key = n.key;
-        priority = n.priority;
+        priority = mHeap[1].priority;
         return n.value;
     }
 
@@ -133,7 +132,8 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     public bool RemoveFromQueue(TKey key, out TValue? value, out TPriority? priority)
     {
-        if (mCount <= 0 || !mDict.Remove(key, out int node))
+        int node = mCount > 0 && key is not null ? Find(key, Hash(key), out _) : -1;
+        if (node < 0)
         {
             value = default;
             priority = default;
@@ -142,26 +142,20 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
         var heap = mHeap;
         int i = mIndex[node];
+        priority = heap[i].priority;
         int last = mCount;
         mCount = last - 1;
         if (i != last)
         {
             heap[i] = heap[last];
             mIndex[heap[i].node] = i;
-            heap[last] = new Entry { node = node };
-            mIndex[node] = last;
-            SiftDown(i);
-            SiftUp(heap[i], i);
+            // An entry that went down is no smaller than its new parent: only one that stayed may go up.
+            if (SiftDown(i) == i) SiftUp(heap[i], i);
         }
-        else
-        {
-            heap[last].priority = default!;
-        }
+        heap[last] = default;
 
-        ref var n = ref mNodes[node];
-        value = n.value;
-        priority = n.priority;
-        n = default;
+        value = mNodes[node].value;
+        Free(node);
         if (i == 1) onHeadChanged?.Invoke(this, value, mCount > 0 ? mNodes[heap[1].node].value : default);
         return true;
     }
@@ -170,11 +164,11 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     public bool TryGetItem(TKey key, out TValue? value, out TPriority? priority)
     {
-        if (mCount > 0 && mDict.TryGetValue(key, out int node))
+        int node = mCount > 0 && key is not null ? Find(key, Hash(key), out _) : -1;
+        if (node >= 0)
         {
-            ref var n = ref mNodes[node];
-            value = n.value;
-            priority = n.priority;
+            value = mNodes[node].value;
+            priority = mHeap[mIndex[node]].priority;
             return true;
         }
         value = default;
@@ -182,25 +176,102 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         return false;
     }
 
-    public bool Contains(TKey key) => mDict.ContainsKey(key);
+    public bool Contains(TKey key) => mCount > 0 && key is not null && Find(key, Hash(key), out _) >= 0;
 
     public void Clear()
     {
-        mHeap = new Entry[4];
-        mNodes = new Node[4];
-        mIndex = new int[4];
-        mHeapLength = 1;
-        mDict.Clear();
+        mHeap = new Entry[InitialNodes];
+        mNodes = new Node[InitialNodes];
+        mIndex = new int[InitialNodes];
+        SetTableSize(InitialNodes);
         mCount = 0;
+    }
+
+    // ---- the key index ------------------------------------------------------------------------
+
+    private void SetTableSize(int size)
+    {
+        mShift = 32 - BitOperations.Log2((uint)size);
+        // At most seven tenths full, so that probe runs stay short and a free slot always exists.
+        mGrowAt = (int)((long)size * 7 / 10);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Hash(TKey key) => EqualityComparer<TKey>.Default.GetHashCode(key);
+
+    /// <summary>The table slot a hash starts probing from (Fibonacci hashing spreads sequential keys).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Home(int hash) => (int)((uint)hash * 2654435769u >> mShift);
+
+    /// <summary>The node holding <paramref name="key"/>, or −1 and the free slot where it would go.</summary>
+    private int Find(TKey key, int hash, out int free)
+    {
+        var nodes = mNodes;
+        int mask = nodes.Length - 1;
+        int i = Home(hash);
+        while (true)
+        {
+            ref var n = ref nodes[i];
+            if (!n.used)
+            {
+                free = i;
+                return -1;
+            }
+            if (n.hash == hash && EqualityComparer<TKey>.Default.Equals(n.key, key))
+            {
+                free = -1;
+                return i;
+            }
+            i = (i + 1) & mask;
+        }
+    }
+
+    /// <summary>Empties a node, moving later nodes of its probe run back so that every key stays findable.</summary>
+    private void Free(int hole)
+    {
+        var nodes = mNodes;
+        var index = mIndex;
+        var heap = mHeap;
+        int mask = nodes.Length - 1;
+        int next = hole;
+        while (true)
+        {
+            next = (next + 1) & mask;
+            ref var candidate = ref nodes[next];
+            if (!candidate.used) break;
+            int home = Home(candidate.hash);
+            // The candidate may fill the hole only if its home is not cyclically in (hole, next].
+            bool stays = hole <= next ? hole < home && home <= next : hole < home || home <= next;
+            if (stays) continue;
+            nodes[hole] = candidate;
+            int position = index[next];
+            index[hole] = position;
+            heap[position].node = hole;
+            hole = next;
+        }
+        nodes[hole] = default;
+        index[hole] = 0;
     }
 
     private void Grow()
     {
-        int size = mHeap.Length * 2;
-        Array.Resize(ref mHeap, size);
-        Array.Resize(ref mNodes, size);
-        Array.Resize(ref mIndex, size);
+        var oldNodes = mNodes;
+        int size = oldNodes.Length * 2;
+        mNodes = new Node[size];
+        mIndex = new int[size];
+        SetTableSize(size);
+        var heap = mHeap;
+        for (int position = 1; position <= mCount; position++)
+        {
+            ref var old = ref oldNodes[heap[position].node];
+            Find(old.key, old.hash, out int free);
+            mNodes[free] = old;
+            mIndex[free] = position;
+            heap[position].node = free;
+        }
     }
+
+    // ---- the heap -----------------------------------------------------------------------------
 
     /// <summary>Whether <paramref name="p1"/> orders strictly before <paramref name="p2"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -228,44 +299,63 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     /// <summary>Moves <paramref name="entry"/>, standing at <paramref name="i"/>, up past every strictly larger parent.</summary>
     private int SiftUp(Entry entry, int i)
     {
-        var heap = mHeap;
-        var index = mIndex;
+        ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
+        ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
         while (i >= 2)
         {
             int parentIndex = i >> 1;
-            var parent = heap[parentIndex];
+            ref var parent = ref Unsafe.Add(ref heap, parentIndex);
             if (!Less(entry.priority, parent.priority)) break;
-            heap[i] = parent;
-            index[parent.node] = i;
+            Unsafe.Add(ref heap, i) = parent;
+            Unsafe.Add(ref index, parent.node) = i;
             i = parentIndex;
         }
-        heap[i] = entry;
-        index[entry.node] = i;
+        Unsafe.Add(ref heap, i) = entry;
+        Unsafe.Add(ref index, entry.node) = i;
         return i;
     }
 
     /// <summary>
-    /// Moves the entry at <paramref name="i"/> down while a child is strictly smaller; a parent
-    /// equal to its children stays, and of two equal children the left one is taken.
+    /// Moves the entry at <paramref name="i"/> down while a child is strictly smaller (of two
+    /// equal children the left one) and returns where it ends. It first walks down along the
+    /// smaller children to a leaf and then back up to the entry's place, which ends where the
+    /// step-by-step rule ends with one comparison per level instead of two.
     /// </summary>
-    private void SiftDown(int i)
+    private int SiftDown(int i)
     {
-        var heap = mHeap;
-        var index = mIndex;
+        ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
+        ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
         int count = mCount;
-        var entry = heap[i];
+        var entry = Unsafe.Add(ref heap, i);
+        int start = i;
         int child;
-        while ((child = i << 1) <= count)
+        while ((child = i << 1) < count)
         {
-            // The smaller child, the right one only when strictly smaller.
             // Written as an addition so that the random outcome costs no mispredicted branch.
-            if (child < count) child += Less(heap[child + 1].priority, heap[child].priority) ? 1 : 0;
-            if (!Less(heap[child].priority, entry.priority)) break;
-            heap[i] = heap[child];
-            index[heap[i].node] = i;
+            child += Less(Unsafe.Add(ref heap, child + 1).priority, Unsafe.Add(ref heap, child).priority) ? 1 : 0;
+            ref var c = ref Unsafe.Add(ref heap, child);
+            Unsafe.Add(ref heap, i) = c;
+            Unsafe.Add(ref index, c.node) = i;
             i = child;
         }
-        heap[i] = entry;
-        index[entry.node] = i;
+        if (child == count)
+        {
+            ref var c = ref Unsafe.Add(ref heap, child);
+            Unsafe.Add(ref heap, i) = c;
+            Unsafe.Add(ref index, c.node) = i;
+            i = child;
+        }
+        while (i > start)
+        {
+            int parent = i >> 1;
+            ref var p = ref Unsafe.Add(ref heap, parent);
+            if (Less(p.priority, entry.priority)) break;
+            Unsafe.Add(ref heap, i) = p;
+            Unsafe.Add(ref index, p.node) = i;
+            i = parent;
+        }
+        Unsafe.Add(ref heap, i) = entry;
+        Unsafe.Add(ref index, entry.node) = i;
+        return i;
     }
 }

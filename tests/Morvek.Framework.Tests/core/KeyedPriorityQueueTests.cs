@@ -191,13 +191,15 @@ public sealed class KeyedPriorityQueueTests
     private sealed class ModelHeap
     {
         private readonly List<(int Key, int Priority)> mHeap = [(0, 0)];
+        private readonly HashSet<int> mKeys = [];
 
         public int Count => mHeap.Count - 1;
 
-        public bool Contains(int key) => mHeap.Skip(1).Any(n => n.Key == key);
+        public bool Contains(int key) => mKeys.Contains(key);
 
         public void Enqueue(int key, int priority)
         {
+            mKeys.Add(key);
             mHeap.Add((key, priority));
             HeapUp(Count);
         }
@@ -207,6 +209,7 @@ public sealed class KeyedPriorityQueueTests
         public (int Key, int Priority) Dequeue()
         {
             var head = mHeap[1];
+            mKeys.Remove(head.Key);
             mHeap[1] = mHeap[Count];
             mHeap.RemoveAt(Count);
             if (Count > 0) Heapify(1);
@@ -215,8 +218,8 @@ public sealed class KeyedPriorityQueueTests
 
         public bool Remove(int key)
         {
+            if (!mKeys.Remove(key)) return false;
             int i = mHeap.FindIndex(1, n => n.Key == key);
-            if (i < 0) return false;
             mHeap[i] = mHeap[Count];
             mHeap.RemoveAt(Count);
             if (i <= Count)
@@ -247,25 +250,40 @@ public sealed class KeyedPriorityQueueTests
         }
     }
 
-    [Fact]
-    public void Random_operations_match_the_model_heap_ties_included()
+    /// <summary>A key whose hash is shared by many others, so that keys meet in the index.</summary>
+    private readonly record struct Crowded(int Id)
     {
-        // Few keys and few priorities, so that duplicates, absent keys and ties are common.
-        var ops = Gen.Select(Gen.Enum<Op>(), Gen.Int[0, 24], Gen.Int[0, 6]).Array[0, 120];
+        public override int GetHashCode() => Id % 3;
+    }
+
+    [Theory]
+    [InlineData(24, 120, 3000, false)]     // few keys: duplicates, absent keys and ties are common
+    [InlineData(3000, 2500, 60, false)]    // many keys: the index grows and keys share probe runs
+    [InlineData(200, 600, 300, true)]      // colliding hashes
+    public void Random_operations_match_the_model_heap_ties_included(int keys, int maxSteps, int iterations, bool crowded)
+    {
+        if (crowded) RunAgainstModel(id => new Crowded(id), keys, maxSteps, iterations);
+        else RunAgainstModel(id => id, keys, maxSteps, iterations);
+    }
+
+    private static void RunAgainstModel<TKey>(Func<int, TKey> makeKey, int keys, int maxSteps, int iterations) where TKey : notnull
+    {
+        var ops = Gen.Select(Gen.Enum<Op>(), Gen.Int[0, keys - 1], Gen.Int[0, 6]).Array[0, maxSteps];
 
         ops.Sample(steps =>
         {
-            var q = new KeyedPriorityQueue<int, string, int>();
+            var q = new KeyedPriorityQueue<TKey, string, int>();
             var model = new ModelHeap();
             foreach (var (op, key, priority) in steps)
             {
+                var k = makeKey(key);
                 switch (op)
                 {
                     case Op.Enqueue when model.Contains(key):
-                        Assert.Throws<ArgumentException>(() => q.Enqueue(key, "v" + key, priority));
+                        Assert.Throws<ArgumentException>(() => q.Enqueue(k, "v" + key, priority));
                         break;
                     case Op.Enqueue:
-                        q.Enqueue(key, "v" + key, priority);
+                        q.Enqueue(k, "v" + key, priority);
                         model.Enqueue(key, priority);
                         break;
                     case Op.Dequeue when model.Count == 0:
@@ -273,12 +291,12 @@ public sealed class KeyedPriorityQueueTests
                         break;
                     case Op.Dequeue:
                         var expected = model.Dequeue();
-                        Assert.Equal("v" + expected.Key, q.Dequeue(out int k, out int p));
-                        Assert.Equal(expected, (k, p));
+                        Assert.Equal("v" + expected.Key, q.Dequeue(out var dk, out int p));
+                        Assert.Equal((makeKey(expected.Key), expected.Priority), (dk, p));
                         break;
                     case Op.Remove:
                         bool present = model.Remove(key);
-                        Assert.Equal(present, q.RemoveFromQueue(key, out string? removed, out _));
+                        Assert.Equal(present, q.RemoveFromQueue(k, out string? removed, out _));
                         Assert.Equal(present ? "v" + key : null, removed);
                         break;
                     case Op.Peek when model.Count > 0:
@@ -286,10 +304,10 @@ public sealed class KeyedPriorityQueueTests
                         break;
                 }
                 Assert.Equal(model.Count, q.Count);
-                Assert.Equal(model.Contains(key), q.Contains(key));
-                Assert.Equal(model.Contains(key), q.TryGetItem(key, out _));
+                Assert.Equal(model.Contains(key), q.Contains(k));
+                Assert.Equal(model.Contains(key), q.TryGetItem(k, out _));
             }
             while (model.Count > 0) Assert.Equal("v" + model.Dequeue().Key, q.Dequeue());
-        }, iter: 3000);
+        }, iter: iterations);
     }
 }

@@ -6,7 +6,6 @@ using Morvek.Platform.Scene;
 
 namespace Morvek.Framework.Tests.Audio;
 
-[Collection("singletons")]
 public sealed class Audio3DSettingsTests : IDisposable
 {
     private readonly SoundRig mRig = new();

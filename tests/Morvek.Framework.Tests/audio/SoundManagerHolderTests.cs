@@ -5,7 +5,6 @@ using Morvek.Platform.Assets;
 namespace Morvek.Framework.Tests.Audio;
 
 /// <summary>The manager fed by a resource holder, the way the start-up component wires it.</summary>
-[Collection("singletons")]
 public sealed class SoundManagerHolderTests : IDisposable
 {
     private readonly SoundRig mRig = new();

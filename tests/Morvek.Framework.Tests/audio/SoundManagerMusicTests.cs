@@ -2,7 +2,6 @@ using Morvek.Common.Sound;
 
 namespace Morvek.Framework.Tests.Audio;
 
-[Collection("singletons")]
 public sealed class SoundManagerMusicTests : IDisposable
 {
     private const float Frame = 0.05f;

@@ -3,7 +3,6 @@ using Morvek.Platform.Logging;
 
 namespace Morvek.Framework.Tests.Audio;
 
-[Collection("singletons")]
 public sealed class SoundManagerPlayTests : IDisposable
 {
     private readonly SoundRig mRig = new();

@@ -3,7 +3,6 @@ using Morvek.Platform.Prefs;
 
 namespace Morvek.Framework.Tests.Audio;
 
-[Collection("singletons")]
 public sealed class SoundManagerVolumeTests : IDisposable
 {
     private readonly SoundRig mRig = new();

@@ -6,7 +6,6 @@ using Morvek.Platform.Scene;
 
 namespace Morvek.Framework.Tests.Effects;
 
-[Collection("singletons")]
 public sealed class EffectManagerTests : IDisposable
 {
     private readonly HeadlessHost mHost = new(new HostOptions { LogToFile = false }) { FrameLength = 0.1f };

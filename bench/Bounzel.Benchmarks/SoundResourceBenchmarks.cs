@@ -59,11 +59,7 @@ public class SoundResourceBenchmarks
         mSound = new BenchSoundManager();
         // The start-up component's wiring, with one forwarder per pooled load callback kept for reuse.
         mSound.Init(
-            (folder, name, answer) =>
-            {
-                if (!mForwarders.TryGetValue(answer, out var forward)) mForwarders[answer] = forward = clip => answer(clip);
-                mHolder.GetResources(folder, name, forward);
-            },
+            (folder, name, answer) => mHolder.GetResources(folder, name, ForwarderOf(answer)),
             clip => mHolder.ReleaseResources(clip));
         mSoundRoot = mHost.World.Find(SoundManagerBase.SOUND_ROOT_NAME)!.Transform;
 
@@ -77,6 +73,15 @@ public class SoundResourceBenchmarks
         }
         mPlayersAfterWarmUp = mSoundRoot.ChildCount;
     }
+
+    private OnResourcesLoadedDelegate<AudioClip> ForwarderOf(AudioLoadedDelegate answer)
+    {
+        if (!mForwarders.TryGetValue(answer, out var forward)) mForwarders[answer] = forward = MakeForwarder(answer);
+        return forward;
+    }
+
+    // Its own method: a method whose lambda captures a parameter allocates the closure on every call, not only on a miss.
+    private static OnResourcesLoadedDelegate<AudioClip> MakeForwarder(AudioLoadedDelegate answer) => clip => answer(clip);
 
     [GlobalCleanup]
     public void Cleanup()

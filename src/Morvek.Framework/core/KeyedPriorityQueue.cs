@@ -28,7 +28,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     {
         public TKey key;
         public TValue value;
-        /// <summary>The key's mixed hash; only meaningful while <see cref="used"/>.</summary>
+        /// <summary>The key's hash code, kept so that probing and moving need not ask the key again.</summary>
         public int hash;
         public bool used;
     }

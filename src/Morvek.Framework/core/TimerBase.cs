@@ -24,7 +24,10 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     /// <summary>Told after every change of the timer set: registration, removal and each firing.</summary>
     public event Action onTimerChanged
     {
-        add => mTimerChangedListeners = [.. mTimerChangedListeners, value];
+        add
+        {
+            if (value is not null) mTimerChangedListeners = [.. mTimerChangedListeners, value];
+        }
         remove
         {
             int i = Array.IndexOf(mTimerChangedListeners, value);
@@ -89,100 +92,100 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
         return Live(World.Current)?.UnregisterInternal((long)id) ?? false;
     }
 
-    public static ulong Register(string key, float delay, float interval, Action onTimer) =>
+    public static ulong Register(string key, float delay, float interval, Action? onTimer) =>
         RegisterNamed(key, delay, interval, null, onTimer, null, 1);
 
-    public static ulong Register(string key, float delay, float interval, Action onTimer, int times) =>
+    public static ulong Register(string key, float delay, float interval, Action? onTimer, int times) =>
         RegisterNamed(key, delay, interval, null, onTimer, null, times);
 
-    public static ulong Register(string key, float delay, float interval, Action onTimer, Action onCanceled) =>
+    public static ulong Register(string key, float delay, float interval, Action? onTimer, Action? onCanceled) =>
         RegisterNamed(key, delay, interval, null, onTimer, onCanceled, 1);
 
-    public static ulong Register(string key, float delay, float interval, Action onTimer, Action onCanceled, int times) =>
+    public static ulong Register(string key, float delay, float interval, Action? onTimer, Action? onCanceled, int times) =>
         RegisterNamed(key, delay, interval, null, onTimer, onCanceled, times);
 
-    public static ulong Register(string key, float delay, float interval, Action<float> onTimer) =>
+    public static ulong Register(string key, float delay, float interval, Action<float>? onTimer) =>
         RegisterNamed(key, delay, interval, onTimer, null, null, 1);
 
-    public static ulong Register(string key, float delay, float interval, Action<float> onTimer, int times) =>
+    public static ulong Register(string key, float delay, float interval, Action<float>? onTimer, int times) =>
         RegisterNamed(key, delay, interval, onTimer, null, null, times);
 
-    public static ulong Register(string key, float delay, float interval, Action<float> onTimer, Action onCanceled) =>
+    public static ulong Register(string key, float delay, float interval, Action<float>? onTimer, Action? onCanceled) =>
         RegisterNamed(key, delay, interval, onTimer, null, onCanceled, 1);
 
-    public static ulong Register(string key, float delay, float interval, Action<float> onTimer, Action onCanceled, int times) =>
+    public static ulong Register(string key, float delay, float interval, Action<float>? onTimer, Action? onCanceled, int times) =>
         RegisterNamed(key, delay, interval, onTimer, null, onCanceled, times);
 
-    public static ulong Register(string key, float timeout, Action onTimer) =>
+    public static ulong Register(string key, float timeout, Action? onTimer) =>
         RegisterNamed(key, timeout, timeout, null, onTimer, null, 1);
 
-    public static ulong Register(string key, float timeout, Action onTimer, int times) =>
+    public static ulong Register(string key, float timeout, Action? onTimer, int times) =>
         RegisterNamed(key, timeout, timeout, null, onTimer, null, times);
 
-    public static ulong Register(string key, float timeout, Action onTimer, Action onCanceled) =>
+    public static ulong Register(string key, float timeout, Action? onTimer, Action? onCanceled) =>
         RegisterNamed(key, timeout, timeout, null, onTimer, onCanceled, 1);
 
-    public static ulong Register(string key, float timeout, Action onTimer, Action onCanceled, int times) =>
+    public static ulong Register(string key, float timeout, Action? onTimer, Action? onCanceled, int times) =>
         RegisterNamed(key, timeout, timeout, null, onTimer, onCanceled, times);
 
-    public static ulong Register(string key, float timeout, Action<float> onTimer) =>
+    public static ulong Register(string key, float timeout, Action<float>? onTimer) =>
         RegisterNamed(key, timeout, timeout, onTimer, null, null, 1);
 
-    public static ulong Register(string key, float timeout, Action<float> onTimer, int times) =>
+    public static ulong Register(string key, float timeout, Action<float>? onTimer, int times) =>
         RegisterNamed(key, timeout, timeout, onTimer, null, null, times);
 
-    public static ulong Register(string key, float timeout, Action<float> onTimer, Action onCanceled) =>
+    public static ulong Register(string key, float timeout, Action<float>? onTimer, Action? onCanceled) =>
         RegisterNamed(key, timeout, timeout, onTimer, null, onCanceled, 1);
 
-    public static ulong Register(string key, float timeout, Action<float> onTimer, Action onCanceled, int times) =>
+    public static ulong Register(string key, float timeout, Action<float>? onTimer, Action? onCanceled, int times) =>
         RegisterNamed(key, timeout, timeout, onTimer, null, onCanceled, times);
 
-    public static ulong Register(float delay, float interval, Action onTimer) =>
+    public static ulong Register(float delay, float interval, Action? onTimer) =>
         RegisterChecked(null, delay, interval, null, onTimer, null, 1);
 
-    public static ulong Register(float delay, float interval, Action onTimer, int times) =>
+    public static ulong Register(float delay, float interval, Action? onTimer, int times) =>
         RegisterChecked(null, delay, interval, null, onTimer, null, times);
 
-    public static ulong Register(float delay, float interval, Action onTimer, Action onCanceled) =>
+    public static ulong Register(float delay, float interval, Action? onTimer, Action? onCanceled) =>
         RegisterChecked(null, delay, interval, null, onTimer, onCanceled, 1);
 
-    public static ulong Register(float delay, float interval, Action onTimer, Action onCanceled, int times) =>
+    public static ulong Register(float delay, float interval, Action? onTimer, Action? onCanceled, int times) =>
         RegisterChecked(null, delay, interval, null, onTimer, onCanceled, times);
 
-    public static ulong Register(float delay, float interval, Action<float> onTimer) =>
+    public static ulong Register(float delay, float interval, Action<float>? onTimer) =>
         RegisterChecked(null, delay, interval, onTimer, null, null, 1);
 
-    public static ulong Register(float delay, float interval, Action<float> onTimer, int times) =>
+    public static ulong Register(float delay, float interval, Action<float>? onTimer, int times) =>
         RegisterChecked(null, delay, interval, onTimer, null, null, times);
 
-    public static ulong Register(float delay, float interval, Action<float> onTimer, Action onCanceled) =>
+    public static ulong Register(float delay, float interval, Action<float>? onTimer, Action? onCanceled) =>
         RegisterChecked(null, delay, interval, onTimer, null, onCanceled, 1);
 
-    public static ulong Register(float delay, float interval, Action<float> onTimer, Action onCanceled, int times) =>
+    public static ulong Register(float delay, float interval, Action<float>? onTimer, Action? onCanceled, int times) =>
         RegisterChecked(null, delay, interval, onTimer, null, onCanceled, times);
 
-    public static ulong Register(float timeout, Action onTimer) =>
+    public static ulong Register(float timeout, Action? onTimer) =>
         RegisterChecked(null, timeout, timeout, null, onTimer, null, 1);
 
-    public static ulong Register(float timeout, Action onTimer, int times) =>
+    public static ulong Register(float timeout, Action? onTimer, int times) =>
         RegisterChecked(null, timeout, timeout, null, onTimer, null, times);
 
-    public static ulong Register(float timeout, Action onTimer, Action onCanceled) =>
+    public static ulong Register(float timeout, Action? onTimer, Action? onCanceled) =>
         RegisterChecked(null, timeout, timeout, null, onTimer, onCanceled, 1);
 
-    public static ulong Register(float timeout, Action onTimer, Action onCanceled, int times) =>
+    public static ulong Register(float timeout, Action? onTimer, Action? onCanceled, int times) =>
         RegisterChecked(null, timeout, timeout, null, onTimer, onCanceled, times);
 
-    public static ulong Register(float timeout, Action<float> onTimer) =>
+    public static ulong Register(float timeout, Action<float>? onTimer) =>
         RegisterChecked(null, timeout, timeout, onTimer, null, null, 1);
 
-    public static ulong Register(float timeout, Action<float> onTimer, int times) =>
+    public static ulong Register(float timeout, Action<float>? onTimer, int times) =>
         RegisterChecked(null, timeout, timeout, onTimer, null, null, times);
 
-    public static ulong Register(float timeout, Action<float> onTimer, Action onCanceled) =>
+    public static ulong Register(float timeout, Action<float>? onTimer, Action? onCanceled) =>
         RegisterChecked(null, timeout, timeout, onTimer, null, onCanceled, 1);
 
-    public static ulong Register(float timeout, Action<float> onTimer, Action onCanceled, int times) =>
+    public static ulong Register(float timeout, Action<float>? onTimer, Action? onCanceled, int times) =>
         RegisterChecked(null, timeout, timeout, onTimer, null, onCanceled, times);
 
     private static ulong RegisterNamed(string key, float delay, float interval, Action<float>? onTimer1, Action? onTimer2, Action? onCanceled, int times)

@@ -1,0 +1,168 @@
+using Morvek.Common.Resource;
+using Morvek.Platform.Logging;
+using Morvek.Platform.Scene;
+using Morvek.Utils;
+
+namespace Morvek.Common.UI;
+
+public sealed partial class UIManager
+{
+    /// <summary>One open window: free → started (mask up, a 0.1 s real-time wait) → loading → shown → closed and freed.</summary>
+    public sealed class WindowProcess
+    {
+        private const float LOAD_DELAY = 0.1f;
+
+        internal static RectTransform? window_root;
+        internal static Action? on_start_load_window;
+        internal static Action? on_end_load_window;
+        private static readonly Queue<WindowProcess> cached_instance = new();
+
+        public string name = "";
+        public object? param;
+        private bool mActive;
+        private GameObject? mInstance;
+        private ResourcesHolder? mResHolder;
+        private readonly OnResourcesLoadedDelegate<GameObject> mOnLoaded;
+        private Action? mOnLoadedCallback;
+        private readonly Action mStartLoad;
+        private ulong mLoadTimer;
+        // Set from the load request until the instance arrives: the record is not reused meanwhile.
+        private bool mLoading;
+        private bool mFreeWhenLoaded;
+        private bool mHoldsMask;
+
+        private WindowProcess()
+        {
+            mOnLoaded = OnLoaded;
+            mStartLoad = StartLoad;
+        }
+
+        public bool Active => mActive;
+
+        public GameObject? Instance => mInstance;
+
+        internal static WindowProcess Get(string name, object? param)
+        {
+            var w = cached_instance.Count > 0 ? cached_instance.Dequeue() : new WindowProcess();
+            w.mActive = false;
+            w.mInstance = null;
+            w.mResHolder = null;
+            w.name = name;
+            w.param = param;
+            return w;
+        }
+
+        internal void Start(ResourcesHolder holder, Action? loadedCallback)
+        {
+            mResHolder = holder;
+            mOnLoadedCallback = loadedCallback;
+            mActive = true;
+            if (on_start_load_window is not null)
+            {
+                on_start_load_window();
+                mHoldsMask = true;
+                mLoadTimer = RealTimeTimer.Register(LOAD_DELAY, mStartLoad);
+            }
+            else
+            {
+                StartLoad();
+            }
+        }
+
+        private void StartLoad()
+        {
+            mLoadTimer = 0;
+            if (!mActive || mResHolder is null) return;
+            mLoading = true;
+            mResHolder.GetInstance(WINDOW_FOLDER, name, true, mOnLoaded);
+        }
+
+        private void OnLoaded(GameObject? instance)
+        {
+            mLoading = false;
+            var holder = mResHolder;
+            if (mFreeWhenLoaded)
+            {
+                // Closed and freed while loading: the instance goes back unseen, then the record is free.
+                mFreeWhenLoaded = false;
+                holder?.ReleaseInstance(instance);
+                Clear();
+                cached_instance.Enqueue(this);
+                return;
+            }
+            if (mOnLoadedCallback is { } loaded)
+            {
+                try
+                {
+                    loaded();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("OnLoaded() window loaded callback failed: " + e);
+                }
+            }
+            if (!mActive)
+            {
+                holder?.ReleaseInstance(instance);
+                return;
+            }
+            if (instance is null)
+            {
+                // Nothing to show (the holder has logged why); the mask must not stay up for it.
+                ReleaseMask();
+                return;
+            }
+            mInstance = instance;
+            Place(instance, window_root);
+            ScreenMessages.Send(instance, SET_PARAMETER, param);
+            ReleaseMask();
+        }
+
+        private void ReleaseMask()
+        {
+            if (!mHoldsMask) return;
+            mHoldsMask = false;
+            on_end_load_window?.Invoke();
+        }
+
+        internal void Close()
+        {
+            mActive = false;
+            if (mLoadTimer != 0)
+            {
+                RealTimeTimer.Unregister(mLoadTimer);
+                mLoadTimer = 0;
+            }
+            // A window closed before its instance was placed lets go of the mask too.
+            ReleaseMask();
+            if (mInstance is not null)
+            {
+                mResHolder?.ReleaseInstance(mInstance);
+                mInstance = null;
+            }
+        }
+
+        internal void Free()
+        {
+            if (mLoading)
+            {
+                mFreeWhenLoaded = true;
+                return;
+            }
+            Clear();
+            cached_instance.Enqueue(this);
+        }
+
+        private void Clear()
+        {
+            name = "";
+            param = null;
+            mActive = false;
+            mInstance = null;
+            mResHolder = null;
+            mOnLoadedCallback = null;
+            mLoadTimer = 0;
+            mHoldsMask = false;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Morvek.Platform.Scene;
+
+namespace Morvek.Framework.Tests.UI;
+
+/// <summary>A screen component that writes the messages it receives into a shared log.</summary>
+public sealed class ScreenProbe : Component
+{
+    public List<string> Log { get; set; } = [];
+
+    public object? Param { get; private set; }
+
+    public void SetParameter(object? param)
+    {
+        Param = param;
+        Log.Add($"{Name}.SetParameter({param ?? "none"})");
+    }
+
+    public void OnClose() => Log.Add($"{Name}.OnClose");
+}

@@ -1,7 +1,7 @@
 using Morvek.Platform.Audio;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
-using Morvek.Utils;
+using Timer = Morvek.Utils.Timer;
 
 namespace Morvek.Common.Sound;
 
@@ -80,13 +80,13 @@ internal sealed class SfxPlayingData
         CancelTimer();
         var clip = source.Clip;
         if (clip is null) return;
-        if (!source.Loop) mTimerId = Utils.Timer.Register(offset + clip.Length, mOnAudioFinished);
-        else if (mCallback is not null) mTimerId = Utils.Timer.Register(offset + clip.Length, mOnLoopAudioTimer);
+        if (!source.Loop) mTimerId = Timer.Register(offset + clip.Length, mOnAudioFinished);
+        else if (mCallback is not null) mTimerId = Timer.Register(offset + clip.Length, mOnLoopAudioTimer);
     }
 
     public void CancelTimer()
     {
-        if (mTimerId != 0) Utils.Timer.Unregister(mTimerId);
+        if (mTimerId != 0) Timer.Unregister(mTimerId);
         mTimerId = 0;
     }
 
@@ -113,7 +113,7 @@ internal sealed class SfxPlayingData
         // The timer and the audio keep separate clocks: a pass that has not wrapped yet still has
         // its tail to play, so the next pass ends one length after that tail.
         float next = position > length * 0.5f ? 2f * length - position : length - position;
-        mTimerId = Utils.Timer.Register(next, mOnLoopAudioTimer);
+        mTimerId = Timer.Register(next, mOnLoopAudioTimer);
         InvokeCallback();
     }
 

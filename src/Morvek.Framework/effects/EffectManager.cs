@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
-using Morvek.Utils;
+using Timer = Morvek.Utils.Timer;
 
 namespace Morvek.Common.Effects;
 
@@ -189,7 +189,7 @@ public sealed class EffectManager
         }
         else
         {
-            data.TimerId = Utils.Timer.Register(wait, () => OnStartTimer(id));
+            data.TimerId = Timer.Register(wait, () => OnStartTimer(id));
             Log.Info(string.Format("CreateEffecInstance() 申请播放定时器 id:{0} timerId:{1}, name:{2}", id, data.TimerId, effect));
         }
     }
@@ -213,7 +213,7 @@ public sealed class EffectManager
 
         float duration = parameters.duration;
         if (duration == 0f) duration = DEFAULT_DURATION;
-        data.TimerId = duration > 0f ? Utils.Timer.Register(duration, () => StopEffectInternal(id, true, false)) : 0;
+        data.TimerId = duration > 0f ? Timer.Register(duration, () => StopEffectInternal(id, true, false)) : 0;
 
         if (!string.IsNullOrEmpty(data.Anim))
         {
@@ -266,7 +266,7 @@ public sealed class EffectManager
     {
         if (!mPlayingEffects.Remove(id, out var data) && !mLoadingEffects.Remove(id, out data)) return;
         ulong timerId = data.TimerId;
-        if (timerId != 0) Utils.Timer.Unregister(timerId);
+        if (timerId != 0) Timer.Unregister(timerId);
 
         if (data.Callback is { } callback)
         {
@@ -339,7 +339,7 @@ public sealed class EffectManager
         mPlayingEffects.Clear();
         foreach (var data in mClearing)
         {
-            if (data.TimerId != 0) Utils.Timer.Unregister(data.TimerId);
+            if (data.TimerId != 0) Timer.Unregister(data.TimerId);
             // Silence the listener first: destroying the carrier destroys the instance with it.
             data.Fx?.GetComponent<EffectParameters>()?.SetDestroyListener(null);
             if (data.HasCarrier) data.Trans.GameObject.Destroy();

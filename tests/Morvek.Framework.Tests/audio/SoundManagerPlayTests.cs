@@ -162,6 +162,23 @@ public sealed class SoundManagerPlayTests : IDisposable
     }
 
     [Fact]
+    public void Releasing_unused_players_destroys_the_idle_ones_and_keeps_those_playing()
+    {
+        var clip = mRig.Loader.Add(SoundRig.Sfx, "box", 1f);
+        var sound = mRig.Sound;
+        int playing = sound.Play(SoundRig.Request(SoundRig.Sfx, "box"));
+        sound.Stop(sound.Play(SoundRig.Request(SoundRig.Sfx, "box")));
+        Assert.Equal(2, mRig.Players.Length);
+
+        sound.ReleaseUnused();
+        Assert.Same(clip, Assert.Single(mRig.Players).Clip);
+        Assert.True(sound.IsPlaying(playing));
+        int next = sound.Play(SoundRig.Request(SoundRig.Sfx, "box"));
+        Assert.True(sound.IsPlaying(next));
+        Assert.Equal(2, mRig.Players.Length);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_and_the_manager_goes_on()
     {
         mRig.Loader.Add(SoundRig.Sfx, "time", 0.1f);

@@ -44,7 +44,7 @@ public sealed class ResourcesHolder
         mOnLoaded2 = OnLoaded2;
     }
 
-    private static long ObjectKey(Type type, object obj) => ((long)type.GetHashCode() << 32) | (uint)ObjectIds.Of(obj);
+    private static long ObjectKey(Type type, object obj) => ((long)type.GetHashCode() << 32) | (uint)Morvek.Platform.Assets.ObjectIds.Of(obj);
 
     // ---- assets -------------------------------------------------------------------------------
 
@@ -303,7 +303,7 @@ public sealed class ResourcesHolder
         if (obj is null) return false;
         if (!mResourcesToPath.TryGetValue(ObjectKey(type, obj), out int key)) return false;
         if (!mUsingInstances.TryGetValue(key, out var inUse)) return false;
-        int at = inUse.FindIndex(e => ReferenceEquals(e.obj, obj));
+        int at = IndexOf(inUse, obj);
         if (at < 0) return false;
         var entry = inUse[at];
         inUse.RemoveAt(at);
@@ -316,6 +316,14 @@ public sealed class ResourcesHolder
             cached_instance_list.Enqueue(inUse);
         }
         return true;
+    }
+
+    // A plain loop: a predicate capturing the object would allocate on every release.
+    private static int IndexOf(List<InstanceInfo> list, object obj)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].obj, obj)) return i;
+        return -1;
     }
 
     /// <summary>The hidden, inactive root under which every holder parks released instances.</summary>

@@ -1,3 +1,4 @@
+using Morvek.Platform.Audio;
 using Morvek.Platform.Scene;
 
 namespace Morvek.Platform.Assets;
@@ -9,6 +10,7 @@ namespace Morvek.Platform.Assets;
 /// <item><term><see cref="Texture2D"/>, <see cref="Sprite"/></term><description>"path.png"; a sprite reads its border and pivot from an optional "path.png.json"</description></item>
 /// <item><term><see cref="AudioClip"/></term><description>"path.wav", else "path.ogg"</description></item>
 /// <item><term><see cref="TextAsset"/></term><description>"path.json", else "path.txt"</description></item>
+/// <item><term><see cref="AudioMixer"/></term><description>"path.json", a mixer definition (<see cref="AudioMixer.Parse"/>)</description></item>
 /// <item><term><see cref="Template"/></term><description>registered with <see cref="RegisterTemplate"/></description></item>
 /// <item><term><see cref="object"/></term><description>the first of: template, picture, sound, text</description></item>
 /// </list>
@@ -208,6 +210,11 @@ public sealed class Resources
             var file = ResourcePath.FindFile(Root, key, ".json", ".txt");
             return file is null ? null : Guard(file, () => new TextAsset(name, AssetDecoder.DecodeText(AssetDecoder.ReadFile(file))));
         }
+        if (type == typeof(AudioMixer))
+        {
+            var file = ResourcePath.FindFile(Root, key, ".json");
+            return file is null ? null : Guard(file, () => AudioMixer.Parse(AssetDecoder.DecodeText(AssetDecoder.ReadFile(file)), name));
+        }
         return null;
     }
 
@@ -218,7 +225,7 @@ public sealed class Resources
         {
             return decode();
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException or FormatException)
         {
             mWorld.Log.Error($"Resources.Load() cannot read {Path.GetRelativePath(Root, file)}: {e.Message}");
             return default;

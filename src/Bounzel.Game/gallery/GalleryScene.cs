@@ -20,6 +20,7 @@ public static class GalleryScene
             new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(),
             new EasingPage(), new TweensPage(), new TracksPage(),
             new ScreenStackPage(), new ProgressBarsPage(), new LoopScrollPage(), new RatioPage(), new WidgetsPage(),
+            new SoundPage(),
         ];
 
     public static GalleryNavigator Open(World world)

@@ -140,4 +140,16 @@ public sealed class GalleryHeadlessTests : IDisposable
         mHost.StepSeconds(2.4f); // to the end at 1.6 s and back by 3.2 s
         Assert.Equal(start, linear.LocalPosition.X, 0);
     }
+
+    [Fact]
+    public void The_sound_page_plays_through_the_game_front()
+    {
+        mNav.Show(GalleryScene.Pages.ToList().FindIndex(p => p is SoundPage));
+        mHost.Step();
+        Assert.True(mHost.Tap("Gallery/Pages/SoundPage/Sfx_cHit"), mHost.LastTapReport);
+        mHost.StepFrames(3);
+        var backend = (Morvek.Platform.Audio.SilentAudioBackend)mHost.World.Get<Morvek.Platform.Audio.IAudioBackend>()!;
+        Assert.Contains(backend.Voices, v => v.IsPlaying);
+        Assert.Equal("Played cHit", TextAt("Gallery/Pages/SoundPage/Status").Content);
+    }
 }

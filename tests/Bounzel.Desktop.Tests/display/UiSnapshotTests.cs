@@ -69,13 +69,14 @@ public sealed class UiSnapshotTests : IDisposable
     public void The_frosted_panel_in_the_gallery_shows_the_ui_blurred_instead_of_white()
     {
         RequireDisplay();
-        // The last page is one step back from the first.
+        // Esc steps back a page, from the first round to the last.
+        int back = GalleryScene.Pages.Count - GalleryScene.Pages.ToList().FindIndex(p => p is WidgetsPage);
         var script = Path.Combine(mDir, "glass.txt");
         var shot = Path.Combine(mDir, "glass.png");
-        File.WriteAllText(script, $"at 2 key Escape\nat 12 shot {shot}\n");
-        var (code, _, err) = Run("--gallery", "--frames", "13", "--script", script, "--size", "540x960", "--data-dir", Path.Combine(mDir, "data"));
+        var keys = string.Concat(Enumerable.Range(0, back).Select(i => $"at {2 + i} key Escape\n"));
+        File.WriteAllText(script, keys + $"at {12 + back} shot {shot}\n");
+        var (code, _, err) = Run("--gallery", "--frames", (13 + back).ToString(), "--script", script, "--size", "540x960", "--data-dir", Path.Combine(mDir, "data"));
         Assert.True(code == 0, err);
-        Assert.Equal(GalleryScene.Pages.Count - 1, GalleryScene.Pages.ToList().FindIndex(p => p is WidgetsPage));
         Assert.DoesNotContain("Capture()", err);
         Assert.DoesNotContain("could not take a snapshot", err);
 

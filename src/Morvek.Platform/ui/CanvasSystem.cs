@@ -119,9 +119,14 @@ public sealed class CanvasSystem : EngineSystem
     private static void CollectTree(Transform t, List<Graphic> into)
     {
         if (!t.GameObject.ActiveSelf) return;
-        foreach (var c in t.GameObject.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
-        foreach (var child in t.Children) CollectTree(child, into);
+        // By index: foreach over the read-only lists would box an enumerator per element, every frame.
+        if (t is RectTransform)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+        }
+        for (int i = 0; i < t.ChildCount; i++) CollectTree(t.GetChild(i), into);
     }
 
     /// <summary>

@@ -55,9 +55,12 @@ public class GalleryDrawBenchmarks
             {
                 var field = t.GetComponentInParent<InputField>();
                 if (field is not null && ReferenceEquals(field.TextComponent, t) && field.CaretVisible) sum += field.CaretRect.Width;
-                foreach (var line in t.Layout.Lines)
-                    foreach (var run in line.Runs)
-                        sum += run.Position.X + run.Text.Length * (run.Color * tint).A;
+                var lines = t.Layout.Lines;
+                for (int i = 0; i < lines.Count; i++)
+                {
+                    var runs = lines[i].Runs;
+                    for (int j = 0; j < runs.Count; j++) sum += runs[j].Position.X + runs[j].Text.Length * (runs[j].Color * tint).A;
+                }
             }
             else if (g.Color.A > 0)
             {

@@ -119,8 +119,16 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
     /// <summary>Every run of the layout, in one colour (shadow, outline) or in each run's own.</summary>
     private void DrawLayout(TextLayout layout, Vector2 shift, Color32? single, Color tint, in ScreenMapping map)
     {
-        foreach (var line in layout.Lines)
-            foreach (var run in line.Runs)
+        // By index: foreach over the read-only lists would box two enumerators per text, per pass.
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var runs = lines[i].Runs;
+            for (int j = 0; j < runs.Count; j++)
+            {
+                var run = runs[j];
                 text.DrawRun(run.Text, run.Position + shift, run.FontSize, single ?? Color32.From(run.Color * tint), run.Bold, run.Italic, map);
+            }
+        }
     }
 }

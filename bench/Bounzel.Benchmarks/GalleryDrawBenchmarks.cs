@@ -53,7 +53,7 @@ public class GalleryDrawBenchmarks
             var toWorld = g.Transform.LocalToWorld;
             if (g is Text t)
             {
-                var field = t.GetComponentInParent<InputField>();
+                var field = t.GetComponentInParent<InputField>(includeInactive: true);
                 if (field is not null && ReferenceEquals(field.TextComponent, t) && field.CaretVisible) sum += field.CaretRect.Width;
                 var lines = t.Layout.Lines;
                 for (int i = 0; i < lines.Count; i++)

@@ -38,7 +38,8 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
             batcher.SetClip(ToScreenClip(clip));
             if (g is Text t)
             {
-                var field = t.GetComponentInParent<InputField>();
+                // Everything drawn is active up to its canvas, so skip the per-parent activity walk.
+                var field = t.GetComponentInParent<InputField>(includeInactive: true);
                 if (field is not null && !ReferenceEquals(field.TextComponent, t)) field = null;
                 if (field?.SelectionRect is { } selection) DrawLocalRect(t, selection, field.SelectionColor, tint);
                 DrawText(t, tint);

@@ -90,14 +90,11 @@ public abstract class Graphic : Component
     /// </summary>
     public MeshData GetMesh()
     {
-        var rect = LocalRect;
-        if (mMeshDirty || !KeepsMesh || rect != mMeshRect || MeshSourceChanged())
-        {
-            mMesh.Clear();
-            OnPopulateMesh(mMesh);
-            mMeshRect = rect;
-            mMeshDirty = false;
-        }
+        if (KeepsMesh && !mMeshDirty && LocalRect == mMeshRect && !MeshSourceChanged()) return mMesh;
+        mMeshRect = LocalRect;
+        mMeshDirty = false;
+        mMesh.Clear();
+        OnPopulateMesh(mMesh);
         return mMesh;
     }
 

@@ -56,7 +56,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Update(float unscaledDeltaTime)
     {
         double dt = float.IsFinite(unscaledDeltaTime) && unscaledDeltaTime > 0 ? unscaledDeltaTime : 0;
-        foreach (var voice in mVoices.ToArray()) voice.Update(dt);
+        // Backwards by index rather than over a copy: safe should a voice leave, and no garbage each frame.
+        for (int i = mVoices.Count - 1; i >= 0; i--) mVoices[i].Update(dt);
     }
 
     internal void Forget(RaylibAudioVoice voice) => mVoices.Remove(voice);

@@ -7,23 +7,19 @@ namespace Bounzel.Desktop;
 /// <summary>
 /// One playing clip on raylib's audio device: a stereo float stream fed from the clip's samples
 /// a buffer ahead. Volume and pitch act at once through the stream; pan is applied to the fed
-/// samples. The play position follows the frames' real time, like the silent voice, so the
-/// engine sees the same ends and loops with or without a device.
+/// samples. The play position is a <see cref="Playhead"/> moved by the frames' real time, as the
+/// silent voice's is, so the engine sees the same ends and loops with or without a device.
 /// </summary>
 public sealed class RaylibAudioVoice : IAudioVoice
 {
-    private const double EndTolerance = 1e-6;
-
     private readonly RaylibAudioBackend mBackend;
     private readonly AudioClip mClip;
     private readonly AudioStream mStream;
     private readonly float[] mChunk = new float[RaylibAudioBackend.ChunkFrames * 2];
+    private readonly Playhead mPlayhead;
     private float mVolume = 1f;
     private float mPitch = 1f;
     private long mFeedFrame;
-    private bool mPlaying;
-    private bool mPaused;
-    private bool mFresh;
     private bool mDisposed;
 
     internal RaylibAudioVoice(RaylibAudioBackend backend, AudioClip clip)
@@ -31,6 +27,7 @@ public sealed class RaylibAudioVoice : IAudioVoice
         mBackend = backend;
         mClip = clip;
         mStream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 2);
+        mPlayhead = new Playhead(clip.Length);
     }
 
     public float Volume
@@ -56,85 +53,48 @@ public sealed class RaylibAudioVoice : IAudioVoice
         }
     }
 
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => mPlayhead.Loop;
+        set => mPlayhead.Loop = value;
+    }
 
-    public bool IsPlaying => mPlaying && !mPaused;
+    public bool IsPlaying => mPlayhead.IsPlaying;
 
-    public double Position { get; private set; }
+    public double Position => mPlayhead.Position;
 
     public void Play(double fromSeconds)
     {
         ObjectDisposedException.ThrowIf(mDisposed, this);
-        double length = mClip.Length;
-        double from = double.IsNaN(fromSeconds) ? 0 : Math.Max(0, fromSeconds);
-        if (Loop && length > 0) from %= length;
         Raylib.StopAudioStream(mStream);
-        mPaused = false;
-        mFresh = true;
-        if (from >= length - EndTolerance && !(Loop && length > 0))
-        {
-            Position = length;
-            mPlaying = false;
-            return;
-        }
-        Position = from;
-        mPlaying = true;
-        mFeedFrame = (long)(from * mClip.SampleRate);
+        if (!mPlayhead.Start(fromSeconds)) return;
+        mFeedFrame = (long)(mPlayhead.Position * mClip.SampleRate);
         Feed();
         Raylib.PlayAudioStream(mStream);
     }
 
     public void Pause()
     {
-        if (!mPlaying || mPaused) return;
-        mPaused = true;
-        Raylib.PauseAudioStream(mStream);
+        if (mPlayhead.Pause()) Raylib.PauseAudioStream(mStream);
     }
 
     public void Resume()
     {
-        if (!mPaused) return;
-        mPaused = false;
-        mFresh = true;
-        Raylib.ResumeAudioStream(mStream);
+        if (mPlayhead.Resume()) Raylib.ResumeAudioStream(mStream);
     }
 
     public void Stop()
     {
-        mPlaying = false;
-        mPaused = false;
-        Position = 0;
+        mPlayhead.Stop();
         Raylib.StopAudioStream(mStream);
     }
 
     /// <summary>One frame: keep the stream's buffers full and move the position on.</summary>
     internal void Update(double seconds)
     {
-        if (!mPlaying || mPaused) return;
+        if (!mPlayhead.IsPlaying) return;
         Feed();
-        if (mFresh)
-        {
-            mFresh = false;
-            return;
-        }
-        double length = mClip.Length;
-        double position = Position + seconds * Math.Max(0f, mPitch);
-        if (position >= length - EndTolerance)
-        {
-            if (Loop && length > 0)
-            {
-                position %= length;
-                if (position >= length - EndTolerance) position = 0;
-            }
-            else
-            {
-                Position = length;
-                mPlaying = false;
-                Raylib.StopAudioStream(mStream);
-                return;
-            }
-        }
-        Position = position;
+        if (mPlayhead.Advance(seconds, mPitch)) Raylib.StopAudioStream(mStream);
     }
 
     private unsafe void Feed()
@@ -167,7 +127,7 @@ public sealed class RaylibAudioVoice : IAudioVoice
     {
         if (mDisposed) return;
         mDisposed = true;
-        mPlaying = false;
+        mPlayhead.Halt();
         Raylib.StopAudioStream(mStream);
         Raylib.UnloadAudioStream(mStream);
         mBackend.Forget(this);

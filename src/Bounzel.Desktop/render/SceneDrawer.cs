@@ -38,7 +38,8 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
             batcher.SetClip(ToScreenClip(clip));
             if (g is Text t)
             {
-                var field = t.GetComponentInParent<InputField>();
+                // Everything drawn is active up to its canvas, so skip the per-parent activity walk.
+                var field = t.GetComponentInParent<InputField>(includeInactive: true);
                 if (field is not null && !ReferenceEquals(field.TextComponent, t)) field = null;
                 if (field?.SelectionRect is { } selection) DrawLocalRect(t, selection, field.SelectionColor, tint);
                 DrawText(t, tint);
@@ -119,8 +120,16 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
     /// <summary>Every run of the layout, in one colour (shadow, outline) or in each run's own.</summary>
     private void DrawLayout(TextLayout layout, Vector2 shift, Color32? single, Color tint, in ScreenMapping map)
     {
-        foreach (var line in layout.Lines)
-            foreach (var run in line.Runs)
+        // By index: foreach over the read-only lists would box two enumerators per text, per pass.
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var runs = lines[i].Runs;
+            for (int j = 0; j < runs.Count; j++)
+            {
+                var run = runs[j];
                 text.DrawRun(run.Text, run.Position + shift, run.FontSize, single ?? Color32.From(run.Color * tint), run.Bold, run.Italic, map);
+            }
+        }
     }
 }

@@ -3,12 +3,18 @@ using System.Numerics;
 
 namespace Bounzel.Desktop;
 
-/// <summary>The --stats panel: frame time, draw calls and managed allocations of each frame.</summary>
+/// <summary>
+/// The --stats panel: frame time, draw calls and managed allocations of each frame. The
+/// allocations are counted from the end of the panel's own drawing to the next measure, so the
+/// panel's text does not show up in the figure it reports.
+/// </summary>
 public sealed class StatsOverlay
 {
     private const float TextSize = 15f;
     private double mAverageMs;
     private long mLastAllocated = GC.GetAllocatedBytesForCurrentThread();
+    private char[] mFormatted = new char[256];
+    private string mText = "";
 
     public double LastFrameMs { get; private set; }
 
@@ -24,18 +30,34 @@ public sealed class StatsOverlay
         mLastAllocated = now;
     }
 
-    public string Describe(int drawCalls, int triangles, int atlasTextures, int pictures, int glyphs) => string.Format(CultureInfo.InvariantCulture,
-        "frame {0:0.0} ms (avg {1:0.0})\ndraw calls {2}, triangles {3}\nalloc {4:0.0} KB/frame\natlas {5} textures: {6} pictures, {7} glyphs",
-        LastFrameMs, mAverageMs, drawCalls, triangles, LastAllocatedBytes / 1024.0, atlasTextures, pictures, glyphs);
+    /// <summary>The panel's lines; the same string as last time while they read the same.</summary>
+    public string Describe(int drawCalls, int triangles, int atlasTextures, int pictures, int glyphs)
+    {
+        int length;
+        while (!mFormatted.AsSpan().TryWrite(CultureInfo.InvariantCulture,
+            $"frame {LastFrameMs:0.0} ms (avg {mAverageMs:0.0})\ndraw calls {drawCalls}, triangles {triangles}\nalloc {LastAllocatedBytes / 1024.0:0.0} KB/frame\natlas {atlasTextures} textures: {pictures} pictures, {glyphs} glyphs",
+            out length))
+            mFormatted = new char[mFormatted.Length * 2];
+        var text = mFormatted.AsSpan(0, length);
+        if (!text.SequenceEqual(mText)) mText = new string(text);
+        return mText;
+    }
 
     public void Draw(Batcher batcher, TextPainter text, AtlasRegion white, string lines)
     {
-        var rows = lines.Split('\n');
-        float width = rows.Max(l => text.MeasureScreenText(l, TextSize)) + 16;
-        float height = text.Glyphs.Fonts.GetLineHeight(TextSize) * rows.Length + 12;
+        float widest = 0;
+        int rows = 0;
+        foreach (var row in lines.AsSpan().Split('\n'))
+        {
+            widest = MathF.Max(widest, text.MeasureScreenText(lines.AsSpan(row), TextSize));
+            rows++;
+        }
+        float width = widest + 16;
+        float height = text.Glyphs.Fonts.GetLineHeight(TextSize) * rows + 12;
         var uv = white.Uv(0.5f, 0.5f);
         batcher.Quad(white.TextureId, new Vector2(4, 4), new Vector2(4 + width, 4), new Vector2(4 + width, 4 + height), new Vector2(4, 4 + height),
             uv, uv, uv, uv, new Color32(0, 0, 0, 170));
         text.DrawScreenText(lines, new Vector2(12, 10), TextSize, new Color32(140, 255, 160, 255));
+        mLastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 }

@@ -17,7 +17,7 @@ public sealed class TextPainter(GlyphCache glyphs, Batcher batcher)
     /// One run of text whose box's top-left is <paramref name="topLeft"/> in a local space that
     /// <paramref name="toScreen"/> maps to screen pixels (top-left origin).
     /// </summary>
-    public void DrawRun(string text, Vector2 topLeft, float fontSize, Color32 color, bool bold, bool italic, in ScreenMapping toScreen)
+    public void DrawRun(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color32 color, bool bold, bool italic, in ScreenMapping toScreen)
     {
         float pixelsPerUnit = toScreen.PixelsPerUnit;
         if (color.A == 0 || fontSize <= 0) return;
@@ -45,16 +45,19 @@ public sealed class TextPainter(GlyphCache glyphs, Batcher batcher)
     }
 
     /// <summary>Plain text straight in screen pixels (top-left origin), for overlays.</summary>
-    public void DrawScreenText(string text, Vector2 topLeft, float pixelSize, Color32 color)
+    public void DrawScreenText(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Color32 color)
     {
         float lineHeight = glyphs.Fonts.GetLineHeight(pixelSize);
         var flip = new ScreenMapping(Matrix4x4.Identity, Vector2.Zero, batcher.ScreenHeight);
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-            DrawRun(lines[i], new Vector2(topLeft.X, batcher.ScreenHeight - (topLeft.Y + i * lineHeight)), pixelSize, color, false, false, flip);
+        int i = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            DrawRun(text[line], new Vector2(topLeft.X, batcher.ScreenHeight - (topLeft.Y + i * lineHeight)), pixelSize, color, false, false, flip);
+            i++;
+        }
     }
 
-    public float MeasureScreenText(string line, float pixelSize)
+    public float MeasureScreenText(ReadOnlySpan<char> line, float pixelSize)
     {
         float w = 0;
         foreach (var r in line.EnumerateRunes()) w += glyphs.Fonts.GetAdvance(r.Value, pixelSize);

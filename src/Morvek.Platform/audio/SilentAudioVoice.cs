@@ -8,18 +8,14 @@ namespace Morvek.Platform.Audio;
 /// </summary>
 public sealed class SilentAudioVoice : IAudioVoice
 {
-    // Float frame lengths summed over many frames fall a hair short of round clip lengths.
-    private const double EndTolerance = 1e-6;
-
     private readonly SilentAudioBackend mBackend;
-    private bool mPlaying;
-    private bool mPaused;
-    private bool mFresh;
+    private readonly Playhead mPlayhead;
 
     internal SilentAudioVoice(SilentAudioBackend backend, AudioClip clip)
     {
         mBackend = backend;
         Clip = clip;
+        mPlayhead = new Playhead(clip.Length);
     }
 
     public AudioClip Clip { get; }
@@ -30,85 +26,40 @@ public sealed class SilentAudioVoice : IAudioVoice
 
     public float Pitch { get; set; } = 1f;
 
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => mPlayhead.Loop;
+        set => mPlayhead.Loop = value;
+    }
 
-    public bool IsPlaying => mPlaying && !mPaused;
+    public bool IsPlaying => mPlayhead.IsPlaying;
 
-    public bool IsPaused => mPlaying && mPaused;
+    public bool IsPaused => mPlayhead.IsPaused;
 
     public bool IsDisposed { get; private set; }
 
-    public double Position { get; private set; }
+    public double Position => mPlayhead.Position;
 
     public void Play(double fromSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        double length = Clip.Length;
-        double from = double.IsNaN(fromSeconds) ? 0 : Math.Max(0, fromSeconds);
-        mPaused = false;
-        mFresh = true;
-        if (Loop && length > 0) from %= length;
-        if (from >= length - EndTolerance && !(Loop && length > 0))
-        {
-            Position = length;
-            mPlaying = false;
-            return;
-        }
-        Position = from;
-        mPlaying = true;
+        mPlayhead.Start(fromSeconds);
     }
 
-    public void Pause()
-    {
-        if (mPlaying) mPaused = true;
-    }
+    public void Pause() => mPlayhead.Pause();
 
-    public void Resume()
-    {
-        if (!mPaused) return;
-        mPaused = false;
-        mFresh = true;
-    }
+    public void Resume() => mPlayhead.Resume();
 
-    public void Stop()
-    {
-        mPlaying = false;
-        mPaused = false;
-        Position = 0;
-    }
+    public void Stop() => mPlayhead.Stop();
 
     /// <summary>Moves the position on; a voice started or resumed since the last update waits for the next.</summary>
-    internal void Advance(double seconds)
-    {
-        if (!mPlaying || mPaused) return;
-        if (mFresh)
-        {
-            mFresh = false;
-            return;
-        }
-        double length = Clip.Length;
-        double position = Position + seconds * Math.Max(0f, Pitch);
-        if (position >= length - EndTolerance)
-        {
-            if (Loop && length > 0)
-            {
-                position %= length;
-                if (position >= length - EndTolerance) position = 0;
-            }
-            else
-            {
-                position = length;
-                mPlaying = false;
-            }
-        }
-        Position = position;
-    }
+    internal void Advance(double seconds) => mPlayhead.Advance(seconds, Pitch);
 
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        mPlaying = false;
+        mPlayhead.Halt();
         mBackend.Forget(this);
     }
 

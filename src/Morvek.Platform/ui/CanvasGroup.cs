@@ -27,37 +27,54 @@ public sealed class CanvasGroup : Component
     public static float AlphaOf(GameObject go)
     {
         float alpha = 1f;
-        Walk(go, g => { alpha *= g.mAlpha; return true; });
+        foreach (var g in new GroupsUpward(go)) alpha *= g.mAlpha;
         return alpha;
     }
 
     public static bool IsInteractable(GameObject go)
     {
-        bool result = true;
-        Walk(go, g => result = g.Interactable);
-        return result;
+        foreach (var g in new GroupsUpward(go))
+            if (!g.Interactable) return false;
+        return true;
     }
 
     public static bool LetsRaycastsThrough(GameObject go)
     {
-        bool through = false;
-        Walk(go, g => !(through = !g.BlocksRaycasts));
-        return through;
+        foreach (var g in new GroupsUpward(go))
+            if (!g.BlocksRaycasts) return true;
+        return false;
     }
 
-    /// <summary>Visits the enabled groups from <paramref name="go"/> upwards until the visitor says stop or a group ignores its parents.</summary>
-    private static void Walk(GameObject go, Func<CanvasGroup, bool> visit)
+    /// <summary>
+    /// The enabled groups from an object upwards, ending with the first that ignores its parents.
+    /// A struct enumerator, so the walks a drawer makes for every graphic allocate nothing.
+    /// </summary>
+    private struct GroupsUpward(GameObject go)
     {
-        for (var t = go.Transform; t is not null; t = t.Parent)
+        private Transform? mAt = go.Transform;
+        private int mIndex = -1;
+        private bool mEnded;
+
+        public CanvasGroup Current { get; private set; } = null!;
+
+        public readonly GroupsUpward GetEnumerator() => this;
+
+        public bool MoveNext()
         {
-            bool stop = false;
-            foreach (var c in t.GameObject.Components)
+            while (!mEnded && mAt is not null)
             {
-                if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
-                if (!visit(g) || g.IgnoreParentGroups) stop = true;
-                if (stop) break;
+                var components = mAt.GameObject.Components;
+                while (++mIndex < components.Count)
+                {
+                    if (components[mIndex] is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
+                    Current = g;
+                    mEnded = g.IgnoreParentGroups;
+                    return true;
+                }
+                mAt = mAt.Parent;
+                mIndex = -1;
             }
-            if (stop) return;
+            return false;
         }
     }
 }

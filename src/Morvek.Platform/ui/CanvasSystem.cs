@@ -100,12 +100,23 @@ public sealed class CanvasSystem : EngineSystem
         foreach (var canvas in mLayoutRoots)
         {
             mLayoutScratch.Clear();
-            canvas.GameObject.GetComponentsInChildren(mLayoutScratch);
+            CollectLayoutTree(canvas.Transform, mLayoutScratch);
             foreach (var c in mLayoutScratch)
                 if (c is Component { IsActiveAndEnabled: true }) c.SetLayout();
         }
         mLayoutScratch.Clear();
         mLayoutRoots.Clear();
+    }
+
+    /// <summary>The self-sizing elements of the active part of a tree, parents first.</summary>
+    private static void CollectLayoutTree(Transform t, List<ILayoutSelfController> into)
+    {
+        if (!t.GameObject.ActiveSelf) return;
+        // By index, as in the draw list: this runs every frame.
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutSelfController c && !comps[i].IsDestroyed) into.Add(c);
+        for (int i = 0; i < t.ChildCount; i++) CollectLayoutTree(t.GetChild(i), into);
     }
 
     /// <summary>Every graphic in drawing order: canvases back to front, each tree parent first, siblings in order.</summary>
@@ -119,9 +130,14 @@ public sealed class CanvasSystem : EngineSystem
     private static void CollectTree(Transform t, List<Graphic> into)
     {
         if (!t.GameObject.ActiveSelf) return;
-        foreach (var c in t.GameObject.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
-        foreach (var child in t.Children) CollectTree(child, into);
+        // By index: foreach over the read-only lists would box an enumerator per element, every frame.
+        if (t is RectTransform)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.IsActiveAndEnabled) into.Add(g);
+        }
+        for (int i = 0; i < t.ChildCount; i++) CollectTree(t.GetChild(i), into);
     }
 
     /// <summary>

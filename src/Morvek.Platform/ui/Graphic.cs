@@ -13,6 +13,8 @@ namespace Morvek.Platform.UI;
 public abstract class Graphic : Component
 {
     private readonly MeshData mMesh = new();
+    private bool mMeshDirty = true;
+    private Rect mMeshRect;
     private Color mColor = Color.White;
     private Color mTint = Color.White;
 
@@ -22,7 +24,7 @@ public abstract class Graphic : Component
     public Color Color
     {
         get => mColor;
-        set => mColor = value;
+        set => SetMeshInput(ref mColor, value);
     }
 
     /// <summary>Whether the graphic takes the pointer (is a target of pointer events).</summary>
@@ -81,13 +83,41 @@ public abstract class Graphic : Component
     /// <summary>The element's rectangle in its local space (pivot at the origin).</summary>
     public Rect LocalRect => RectTransform.Rect;
 
-    /// <summary>The graphic's triangles in its local space; the same object is reused and refilled on each call.</summary>
+    /// <summary>
+    /// The graphic's triangles in its local space. The same object is returned on each call; it
+    /// is refilled when the rectangle changed or <see cref="SetMeshDirty"/> was called since, or on
+    /// every call for a graphic that does not <see cref="KeepsMesh">keep</see> its mesh.
+    /// </summary>
     public MeshData GetMesh()
     {
+        if (KeepsMesh && !mMeshDirty && LocalRect == mMeshRect && !MeshSourceChanged()) return mMesh;
+        mMeshRect = LocalRect;
+        mMeshDirty = false;
         mMesh.Clear();
         OnPopulateMesh(mMesh);
         return mMesh;
     }
+
+    /// <summary>Has the next <see cref="GetMesh"/> build the mesh again: call it when something the mesh is built from changed.</summary>
+    public void SetMeshDirty() => mMeshDirty = true;
+
+    /// <summary>
+    /// Whether the mesh is kept between calls until a change is reported. Off by default, so a
+    /// subclass that builds from state it does not report still shows every change; a subclass
+    /// that turns it on calls <see cref="SetMeshDirty"/> whenever an input of its build changes.
+    /// </summary>
+    protected virtual bool KeepsMesh => false;
+
+    /// <summary>Sets a field the mesh is built from, marking the mesh dirty when the value changes.</summary>
+    protected void SetMeshInput<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetMeshDirty();
+    }
+
+    /// <summary>For inputs no setter of the graphic sees (a selectable's state sprite, say): whether they changed since the last build.</summary>
+    protected virtual bool MeshSourceChanged() => false;
 
     /// <summary>Fills the mesh; the default is the element's rectangle in the graphic's colour.</summary>
     protected virtual void OnPopulateMesh(MeshData mesh) =>

@@ -11,11 +11,29 @@ namespace Morvek.Platform.UI;
 public class Image : Graphic
 {
     private float mFillAmount = 1f;
+    private Sprite? mSprite;
+    private Sprite? mOverrideSprite;
+    private ImageType mType = ImageType.Simple;
+    private FillMethod mFillMethod = FillMethod.Horizontal;
+    private FillOrigin mFillOrigin = FillOrigin.Left;
+    private bool mFillClockwise = true;
+    private bool mFillCenter = true;
+    private bool mPreserveAspect;
+    // The sprite the mesh was last built with: a selectable's state can swap it without a setter.
+    private Sprite? mMeshSprite;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => mSprite;
+        set => SetMeshInput(ref mSprite, value);
+    }
 
     /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? OverrideSprite
+    {
+        get => mOverrideSprite;
+        set => SetMeshInput(ref mOverrideSprite, value);
+    }
 
     /// <summary>What is drawn: the override, else the state sprite of the selectable this image shows, else <see cref="Sprite"/>.</summary>
     public Sprite? ActiveSprite =>
@@ -25,27 +43,51 @@ public class Image : Graphic
 
     public override Texture2D? MainTexture => ActiveSprite?.Texture;
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get => mType;
+        set => SetMeshInput(ref mType, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMethod FillMethod
+    {
+        get => mFillMethod;
+        set => SetMeshInput(ref mFillMethod, value);
+    }
 
-    public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
+    public FillOrigin FillOrigin
+    {
+        get => mFillOrigin;
+        set => SetMeshInput(ref mFillOrigin, value);
+    }
 
     /// <summary>Radial sweeps only: clockwise from the origin.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => mFillClockwise;
+        set => SetMeshInput(ref mFillClockwise, value);
+    }
 
     /// <summary>0..1; values outside are clamped.</summary>
     public float FillAmount
     {
         get => mFillAmount;
-        set => mFillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetMeshInput(ref mFillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Sliced images only: draw the middle patch.</summary>
-    public bool FillCenter { get; set; } = true;
+    public bool FillCenter
+    {
+        get => mFillCenter;
+        set => SetMeshInput(ref mFillCenter, value);
+    }
 
     /// <summary>Simple and filled images keep the sprite's aspect ratio inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => mPreserveAspect;
+        set => SetMeshInput(ref mPreserveAspect, value);
+    }
 
     /// <summary>Resizes the element to the sprite's pixel size (one canvas unit per pixel); nothing without a sprite.</summary>
     public void SetNativeSize()
@@ -58,49 +100,55 @@ public class Image : Graphic
     }
 
     /// <summary>The part of the rectangle the sprite covers once its aspect ratio is kept (the whole rectangle otherwise).</summary>
-    public Rect DrawRect
+    public Rect DrawRect => DrawRectFor(ActiveSprite);
+
+    private Rect DrawRectFor(Sprite? sprite)
     {
-        get
+        var r = LocalRect;
+        if (!PreserveAspect || Type == ImageType.Sliced || sprite is null || sprite.Size.X <= 0 || sprite.Size.Y <= 0 || r.Width <= 0 || r.Height <= 0)
+            return r;
+        float spriteRatio = sprite.Size.X / sprite.Size.Y;
+        float rectRatio = r.Width / r.Height;
+        var pivot = RectTransform.Pivot;
+        if (spriteRatio > rectRatio)
         {
-            var r = LocalRect;
-            var sprite = ActiveSprite;
-            if (!PreserveAspect || Type == ImageType.Sliced || sprite is null || sprite.Size.X <= 0 || sprite.Size.Y <= 0 || r.Width <= 0 || r.Height <= 0)
-                return r;
-            float spriteRatio = sprite.Size.X / sprite.Size.Y;
-            float rectRatio = r.Width / r.Height;
-            var pivot = RectTransform.Pivot;
-            if (spriteRatio > rectRatio)
-            {
-                float h = r.Width / spriteRatio;
-                return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
-            }
-            float w = r.Height * spriteRatio;
-            return new Rect(r.X + (r.Width - w) * pivot.X, r.Y, w, r.Height);
+            float h = r.Width / spriteRatio;
+            return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
         }
+        float w = r.Height * spriteRatio;
+        return new Rect(r.X + (r.Width - w) * pivot.X, r.Y, w, r.Height);
     }
+
+    protected override bool KeepsMesh => true;
+
+    protected override bool MeshSourceChanged() => !ReferenceEquals(ActiveSprite, mMeshSprite);
 
     protected override void OnPopulateMesh(MeshData mesh)
     {
-        var rect = DrawRect;
+        // Read once: the active sprite may follow a selectable's state, which is a walk up the tree.
+        var sprite = ActiveSprite;
+        mMeshSprite = sprite;
+        var rect = DrawRectFor(sprite);
         if (rect.Width <= 0 || rect.Height <= 0) return;
         switch (Type)
         {
-            case ImageType.Sliced when ActiveSprite is { } s && s.Border != Vector4.Zero:
-                BuildSliced(mesh, rect, s);
+            case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
+                BuildSliced(mesh, rect, sprite);
                 break;
             case ImageType.Filled:
-                BuildFilled(mesh, rect);
+                BuildFilled(mesh, rect, sprite);
                 break;
             default:
-                mesh.AddRect(rect, Color, Uv(0, 0), Uv(1, 1));
+                mesh.AddRect(rect, Color, UvOf(sprite, 0, 0), UvOf(sprite, 1, 1));
                 break;
         }
     }
 
     /// <summary>Texture coordinate (origin top-left) of a point given as fractions of the sprite's rectangle (y up).</summary>
-    public Vector2 Uv(float fx, float fy)
+    public Vector2 Uv(float fx, float fy) => UvOf(ActiveSprite, fx, fy);
+
+    private static Vector2 UvOf(Sprite? sprite, float fx, float fy)
     {
-        var sprite = ActiveSprite;
         if (sprite is null) return new Vector2(fx, 1 - fy);
         var r = sprite.Rect;
         var tex = sprite.Texture;
@@ -134,12 +182,12 @@ public class Image : Graphic
                 if (ix == 1 && iy == 1 && !FillCenter) continue;
                 var patch = Rect.FromMinMax(new Vector2(xs[ix], ys[iy]), new Vector2(xs[ix + 1], ys[iy + 1]));
                 if (patch.Width <= 0 || patch.Height <= 0) continue;
-                mesh.AddRect(patch, Color, Uv(us[ix], vs[iy]), Uv(us[ix + 1], vs[iy + 1]));
+                mesh.AddRect(patch, Color, UvOf(sprite, us[ix], vs[iy]), UvOf(sprite, us[ix + 1], vs[iy + 1]));
             }
         }
     }
 
-    private void BuildFilled(MeshData mesh, Rect rect)
+    private void BuildFilled(MeshData mesh, Rect rect, Sprite? sprite)
     {
         float amount = mFillAmount;
         if (amount <= 0) return;
@@ -150,7 +198,7 @@ public class Image : Graphic
                 bool fromRight = FillOrigin == FillOrigin.Right;
                 float f0 = fromRight ? 1 - amount : 0, f1 = fromRight ? 1 : amount;
                 var part = new Rect(rect.X + rect.Width * f0, rect.Y, rect.Width * (f1 - f0), rect.Height);
-                mesh.AddRect(part, Color, Uv(f0, 0), Uv(f1, 1));
+                mesh.AddRect(part, Color, UvOf(sprite, f0, 0), UvOf(sprite, f1, 1));
                 break;
             }
             case FillMethod.Vertical:
@@ -158,20 +206,20 @@ public class Image : Graphic
                 bool fromTop = FillOrigin == FillOrigin.Top;
                 float f0 = fromTop ? 1 - amount : 0, f1 = fromTop ? 1 : amount;
                 var part = new Rect(rect.X, rect.Y + rect.Height * f0, rect.Width, rect.Height * (f1 - f0));
-                mesh.AddRect(part, Color, Uv(0, f0), Uv(1, f1));
+                mesh.AddRect(part, Color, UvOf(sprite, 0, f0), UvOf(sprite, 1, f1));
                 break;
             }
             default:
-                BuildRadial(mesh, rect, amount);
+                BuildRadial(mesh, rect, amount, sprite);
                 break;
         }
     }
 
-    private void BuildRadial(MeshData mesh, Rect rect, float amount)
+    private void BuildRadial(MeshData mesh, Rect rect, float amount, Sprite? sprite)
     {
         if (amount >= 1)
         {
-            mesh.AddRect(rect, Color, Uv(0, 0), Uv(1, 1));
+            mesh.AddRect(rect, Color, UvOf(sprite, 0, 0), UvOf(sprite, 1, 1));
             return;
         }
         float start = FillOrigin switch
@@ -209,7 +257,7 @@ public class Image : Graphic
             if (d > 0 && d < sweep) steps[n++] = d;
         steps[n++] = sweep;
 
-        int c = mesh.AddVertex(centre, Color, Uv(0.5f, 0.5f));
+        int c = mesh.AddVertex(centre, Color, UvOf(sprite, 0.5f, 0.5f));
         int prev = -1;
         for (int i = 0; i < n; i++)
         {
@@ -217,7 +265,7 @@ public class Image : Graphic
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue);
             var p = centre + d * t;
-            int v = mesh.AddVertex(p, Color, Uv((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height));
+            int v = mesh.AddVertex(p, Color, UvOf(sprite, (p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height));
             if (prev >= 0) mesh.AddTriangle(c, prev, v);
             prev = v;
         }

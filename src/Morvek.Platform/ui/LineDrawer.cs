@@ -10,6 +10,7 @@ public sealed class LineDrawer : Graphic
 {
     private readonly List<Vector2> mPoints = [];
     private float mWidth = 2f;
+    private bool mClosed;
 
     public LineDrawer() => RaycastTarget = false;
 
@@ -18,21 +19,36 @@ public sealed class LineDrawer : Graphic
     public float Width
     {
         get => mWidth;
-        set => mWidth = float.IsFinite(value) && value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"line width must be positive, got {value}");
+        set => SetMeshInput(ref mWidth, float.IsFinite(value) && value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"line width must be positive, got {value}"));
     }
 
     /// <summary>Joins the last point back to the first.</summary>
-    public bool Closed { get; set; }
+    public bool Closed
+    {
+        get => mClosed;
+        set => SetMeshInput(ref mClosed, value);
+    }
 
-    public void AddPoint(Vector2 point) => mPoints.Add(point);
+    public void AddPoint(Vector2 point)
+    {
+        mPoints.Add(point);
+        SetMeshDirty();
+    }
 
     public void SetPoints(IEnumerable<Vector2> points)
     {
         mPoints.Clear();
         mPoints.AddRange(points);
+        SetMeshDirty();
     }
 
-    public void ClearPoints() => mPoints.Clear();
+    public void ClearPoints()
+    {
+        mPoints.Clear();
+        SetMeshDirty();
+    }
+
+    protected override bool KeepsMesh => true;
 
     protected override void OnPopulateMesh(MeshData mesh)
     {

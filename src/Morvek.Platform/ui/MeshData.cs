@@ -19,6 +19,12 @@ public sealed class MeshData
     /// <summary>Three indices per triangle.</summary>
     public List<int> Indices { get; } = [];
 
+    /// <summary>
+    /// Rises with every change made through the methods, so a graphic can tell whether to take
+    /// the mesh again; an edit made to the lists themselves is not counted.
+    /// </summary>
+    public int Version { get; private set; }
+
     public int VertexCount => Positions.Count;
 
     public int TriangleCount => Indices.Count / 3;
@@ -29,6 +35,7 @@ public sealed class MeshData
         Uvs.Clear();
         Colors.Clear();
         Indices.Clear();
+        Version++;
     }
 
     public int AddVertex(Vector2 position, Color color, Vector2 uv = default)
@@ -36,6 +43,7 @@ public sealed class MeshData
         Positions.Add(position);
         Colors.Add(color);
         Uvs.Add(uv);
+        Version++;
         return Positions.Count - 1;
     }
 
@@ -47,6 +55,7 @@ public sealed class MeshData
         Indices.Add(a);
         Indices.Add(b);
         Indices.Add(c);
+        Version++;
     }
 
     /// <summary>Two triangles over four vertices given in order around the quad.</summary>

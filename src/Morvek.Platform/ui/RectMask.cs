@@ -17,9 +17,12 @@ public sealed class RectMask : Component
         Rect? clip = null;
         for (var p = t.Parent; p is not null; p = p.Parent)
         {
-            foreach (var c in p.GameObject.Components)
+            if (p is not Morvek.Platform.Scene.RectTransform) continue;
+            // By index: a foreach over the read-only list would box its enumerator on every call.
+            var components = p.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not RectMask m || !m.Enabled || m.IsDestroyed || p is not Morvek.Platform.Scene.RectTransform) continue;
+                if (components[i] is not RectMask m || !m.Enabled || m.IsDestroyed) continue;
                 var r = m.WorldClipRect;
                 clip = clip is null ? r : clip.Value.Intersect(r);
             }

@@ -100,6 +100,8 @@ public class Text : Graphic, ILayoutElement
         return TextLayout.Build(spans, k.Rect, k.FontSize, k.Color, k.Metrics, k.Alignment, k.Wrap, k.Vertical, k.LineSpacing);
     }
 
+    protected override bool KeepsMesh => true;
+
     protected override void OnPopulateMesh(MeshData mesh)
     {
         // Glyphs are the drawer's; the mesh is left empty so that a mesh-only drawer draws no box.

@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly string mDataDirectory;
     private readonly ManualWallClock? mFixedClock;
     private readonly InputPump mInput = new();
+    private readonly List<Canvas> mRootCanvases = [];
     private readonly List<Key> mPressed = [];
     private readonly List<Key> mScriptKeysUp = [];
     private readonly StatsOverlay mStats = new();
@@ -298,12 +299,16 @@ public sealed class DesktopHost : IDisposable
         mWorld.GetRequired<Screen>().Resize(w, h);
         // Keep the whole reference area on screen whatever the window's shape.
         if (mWorld.Get<CanvasSystem>() is { } canvases)
-            foreach (var canvas in canvases.RootCanvases)
+        {
+            canvases.GetRootCanvases(mRootCanvases);
+            foreach (var canvas in mRootCanvases)
                 if (canvas.Scaler is { } scaler)
                 {
                     float match = CanvasScaler.MatchToShowAll(scaler.ReferenceResolution, new Vector2(w, h));
                     if (scaler.MatchWidthOrHeight != match) scaler.MatchWidthOrHeight = match;
                 }
+            mRootCanvases.Clear();
+        }
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
         {
             var p = Raylib.GetWindowPosition();

@@ -115,8 +115,10 @@ public sealed class GameObject : IEnumerable
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box an enumerator per node.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!includeInactive && !child.GameObject.mActiveSelf) continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -139,8 +141,11 @@ public sealed class GameObject : IEnumerable
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(into);
-        foreach (var child in Transform.Children)
-            if (includeInactive || child.GameObject.mActiveSelf) child.GameObject.CollectInChildren(into, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (includeInactive || child.mActiveSelf) child.CollectInChildren(into, includeInactive);
+        }
     }
 
     /// <summary>Self first, then each parent up to the root.</summary>

@@ -378,9 +378,9 @@ public sealed class World : IDisposable
     {
         if (!go.ActiveSelf) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        for (int i = 0; i < go.Transform.ChildCount; i++)
         {
-            var hit = FindActive(child.GameObject, name);
+            var hit = FindActive(go.Transform.GetChild(i).GameObject, name);
             if (hit is not null) return hit;
         }
         return null;

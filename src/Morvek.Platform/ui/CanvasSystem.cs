@@ -34,6 +34,9 @@ public sealed class CanvasSystem : EngineSystem
         }
     }
 
+    /// <summary>The same into a list the caller keeps, for per-frame use without allocating.</summary>
+    public void GetRootCanvases(List<Canvas> into) => FillRoots(into);
+
     private void FillRoots(List<Canvas> into)
     {
         into.Clear();

@@ -45,4 +45,27 @@ public sealed class GameDatasInitTests
             dir.Delete(true);
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Tables_read_in_the_background_finish_in_any_order_and_still_report_once(int seed)
+    {
+        using var host = new HeadlessHost(new HostOptions { ResourceRoot = ShippedResources(), BackgroundLoading = true, Seed = seed });
+        int inited = 0;
+        bool allThere = false;
+        GameDatas.instance.Init(() =>
+        {
+            inited++;
+            var d = GameDatas.instance;
+            allThere = d.GetGateList().Count > 0 && d.GetAllGoodDatas().Count > 0 && d.GetAttributeData(1) is not null
+                && d.GetEnemiesByLevel(1) is not null && d.GetShotData(3) is not null && d.GetLanguage(10001) is not null
+                && d.GetBattleData() is not null;
+        });
+        Assert.True(host.StepUntil(() => inited > 0, maxFrames: 2000));
+        host.StepFrames(10);
+        Assert.Equal(1, inited);
+        Assert.True(allThere, "the completion ran before the last table was in");
+    }
 }

@@ -2,10 +2,6 @@
 public sealed class FrogEventData
 {
     private readonly Dictionary<int, int> mDicFrogs = [];
-    private readonly Action<int> mPlayFrog;
-
-    /// <param name="playFrog">Plays a frog of a type; the battle passes the frog manager's player.</param>
-    public FrogEventData(Action<int> playFrog) => mPlayFrog = playFrog;
 
     public int curKillCount { get; private set; }
 
@@ -25,7 +21,7 @@ public sealed class FrogEventData
         curKillCount++;
         if (!mDicFrogs.Remove(curKillCount, out int type)) return;
         eventState = mDicFrogs.Count > 0;
-        mPlayFrog(type);
+        FrogManager.instance?.PlayFrogByType(type);
     }
 
     public void Reset()

@@ -52,9 +52,6 @@ public sealed class HitBallManager
         }
     }
 
-    /// <summary>Plays a frog of a type (1 top, 2 bottom); the battle's frog manager sets it while it exists.</summary>
-    public Action<int>? FrogPlayer { get; set; }
-
     public int maxKillCount
     {
         get => mMaxKillCount;
@@ -132,7 +129,7 @@ public sealed class HitBallManager
     public List<int> GetEnemiesByLevel()
     {
         var list = new List<int>();
-        mFrogData ??= new FrogEventData(PlayFrog);
+        mFrogData ??= new FrogEventData();
         mFrogData.Reset();
         var level = GameDatas.instance.GetEnemiesByLevel(curLevel);
         if (level is null) return list;
@@ -145,8 +142,6 @@ public sealed class HitBallManager
                 mFrogData.AddEvent((int)(f.rate * list.Count), f.f_type);
         return list;
     }
-
-    private void PlayFrog(int type) => FrogPlayer?.Invoke(type);
 
     /// <summary>A uniform random permutation; the given list ends up empty.</summary>
     public List<T> GetListRandom<T>(List<T> list)

@@ -119,12 +119,15 @@ public sealed class HitBallManagerTests : IDisposable
             "{\"id\":1,\"sort\":1,\"frog\":[{\"rate\":0.5,\"f_type\":1},{\"rate\":0.1,\"f_type\":2}],\"enemy_list\":[{\"e_type\":1,\"count\":4},{\"e_type\":3,\"count\":3}]}\n" +
             "{\"id\":2,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":20},{\"e_type\":6,\"count\":20}]}");
         var m = Fresh();
-        var played = new List<int>();
-        m.FrogPlayer = played.Add;
+        var frogs = FrogFixture.Make();
 
         Assert.Equal([1, 1, 1, 1, 3, 3, 3], m.GetEnemiesByLevel());
-        for (int i = 0; i < 7; i++) m.AddInsideKill(1, true);
-        Assert.Equal([1], played); // 0.5 x 7 -> the 3rd kill; 0.1 x 7 truncates to 0 and never fires
+        for (int i = 0; i < 2; i++) m.AddInsideKill(1, true);
+        Assert.False(frogs._tweenTop!.GameObject.ActiveSelf);
+        m.AddInsideKill(1, true); // 0.5 x 7 -> the 3rd kill
+        Assert.True(frogs._tweenTop.GameObject.ActiveSelf);
+        for (int i = 0; i < 4; i++) m.AddInsideKill(1, true);
+        Assert.False(frogs._tweenBottom!.GameObject.ActiveSelf); // 0.1 x 7 truncates to 0 and never fires
 
         m.SetPassLevel(1);
         var shuffled = m.GetEnemiesByLevel();

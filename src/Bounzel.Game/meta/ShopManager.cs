@@ -90,7 +90,7 @@ public sealed class ShopManager
         var random = World.Require().Random;
         int i = random.Range(0, n - 1);
         if (!Takeable(pool[i])) i = i == n - 1 ? 0 : i + 1;
-        int j = random.Range(0, n - 2);
+        int j = random.Range(0, n - 3);
         if (!Takeable(pool[j])) j = j == n - 1 ? 0 : j + 1;
         if (i == j) j = n - 1;
         d1 = pool[i];

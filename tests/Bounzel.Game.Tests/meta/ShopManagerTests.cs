@@ -77,6 +77,25 @@ public sealed class ShopManagerTests : IDisposable
         Assert.Contains(d2!.id, pool);
     }
 
+    [Theory]
+    [InlineData("3001,3002,3003,3004", 0, "3001+3004 3002+3001 3003+3001")]
+    [InlineData("3001,3002,3003,3004,3005", 0, "3001+3002 3001+3005 3002+3001 3002+3005 3003+3001 3003+3002 3004+3001 3004+3002")]
+    [InlineData("3008,3001,3002,3003", 1, "3001+3003 3002+3001")] // a held shield is stepped past
+    public void The_first_good_comes_from_all_but_the_last_entry_and_the_second_from_the_front(string ids, int shields, string pairs)
+    {
+        using var host = new HeadlessHost();
+        GameDatas.instance.ReadFile("shop_meta.json", string.Join("\n", ids.Split(',').Select(id => $"{{\"id\":{id},\"count\":1}}")));
+        HitBallManager.instance.protectBall = shields;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 400; i++)
+        {
+            ShopManager.instance.GetRandomSkill(out var d1, out var d2);
+            seen.Add($"{d1!.id}+{d2!.id}");
+        }
+        Assert.Equal(pairs.Split(' ').Order(), seen.Order());
+        mHost.World.MakeCurrent();
+    }
+
     [Fact]
     public void An_empty_pool_gives_no_goods_instead_of_failing()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvek.Platform.Logging;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Services;
@@ -45,7 +46,18 @@ public sealed class LanguageUtil
     {
         var list = GameDatas.instance.GetLanguage(id)?.desc;
         if (list is null || curLanguageId < 0 || curLanguageId >= list.Count) return null;
-        return objs.Length == 0 ? list[curLanguageId] : string.Format(CultureInfo.InvariantCulture, list[curLanguageId], objs);
+        var text = list[curLanguageId];
+        if (text is null) return null;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, objs);
+        }
+        catch (FormatException e)
+        {
+            // A text that does not fit its arguments shows as written rather than breaking the screen.
+            Log.Warning($"GetString() text {id} does not fit its {objs.Length} argument(s): {e.Message}");
+            return text;
+        }
     }
 
     public List<string>? GetList(int id) => GameDatas.instance.GetLanguage(id)?.desc;

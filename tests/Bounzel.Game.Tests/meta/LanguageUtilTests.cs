@@ -44,4 +44,17 @@ public sealed class LanguageUtilTests
         Assert.Null(lang.GetString(99999));
         Assert.Equal(2, lang.GetList(10014)!.Count);
     }
+
+    [Theory]
+    [InlineData("\"Best {{score}}\"", new string[0], "Best {score}")] // escaped braces are composed even without arguments
+    [InlineData("\"Rally ×{0}!\"", new string[0], "Rally ×{0}!")] // a placeholder without its argument shows as written
+    [InlineData("\"{0} of {1}\"", new[] { "3" }, "{0} of {1}")]
+    [InlineData("null", new[] { "3" }, null)] // no entry for the language
+    public void Texts_are_composed_and_ones_that_do_not_fit_their_arguments_show_as_written(string entry, string[] args, string? expected)
+    {
+        using var host = new HeadlessHost();
+        GameDatas.instance.ReadFile("language_meta.json", $"{{\"id\":7,\"desc\":[\"x\",{entry}]}}");
+        LanguageUtil.instance.ChangeLanguage(1);
+        Assert.Equal(expected, LanguageUtil.instance.GetString(7, args));
+    }
 }

@@ -91,6 +91,39 @@ public sealed class HitBallManagerTests : IDisposable
     }
 
     [Fact]
+    public void Each_plain_kill_charges_one_owned_element_and_only_a_full_charge_marks_an_enemy()
+    {
+        int marked = 0, unmarked = 0;
+        for (int run = 0; run < 80; run++)
+        {
+            var m = Fresh();
+            m.AddAttributeCount(attributeType.fire);
+            m.AddAttributeCount(attributeType.ice);
+            m.singleScore = 3;
+            mMessages.Clear();
+            for (int i = 0; i < 4; i++) m.AddInsideKill(1, false);
+            int fire = m.mDicAttrCounts[attributeType.fire].calCount;
+            int ice = m.mDicAttrCounts[attributeType.ice].calCount;
+            var marks = mMessages.Where(x => x.id == ClientMessageId.FLUSH_ATTRIBUTE_ENEMY).ToList();
+            if (marks.Count == 0)
+            {
+                // Split between the two: neither reached 10.
+                unmarked++;
+                Assert.Equal(12, fire + ice);
+                Assert.True(fire is > 0 and < 10 && ice is > 0 and < 10);
+            }
+            else
+            {
+                // All four on one: 12 >= 10, that one drops to 0 and the other never got any.
+                marked++;
+                Assert.Single(marks);
+                Assert.Equal((0, 0), (fire, ice));
+            }
+        }
+        Assert.True(marked > 0 && unmarked > 0, $"marked {marked}, unmarked {unmarked}");
+    }
+
+    [Fact]
     public void A_new_best_is_stored_and_reported_once_per_rise()
     {
         Preferences.Current.SetInt("maxkill", 7);

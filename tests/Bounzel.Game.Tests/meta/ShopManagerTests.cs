@@ -44,6 +44,21 @@ public sealed class ShopManagerTests : IDisposable
     }
 
     [Fact]
+    public void Every_purchase_asks_the_goods_to_re_read_a_price_that_stays_100()
+    {
+        var shop = ShopManager.instance;
+        var prices = new List<int>();
+        ClientMessage.instance.AddMessageHandler(ClientMessageId.FLUSH_SHOP_PRICE, (_, _) => prices.Add(shop.shopGoodPrice));
+        shop.BuySkill(GameDatas.instance.GetShopMeta(3001)!);
+        shop.BuySkill(GameDatas.instance.GetShopMeta(3008)!);
+        shop.BuySkill(GameDatas.instance.GetShopMeta(3008)!); // held: no purchase, no message
+        shop.BuySkill(GameDatas.instance.GetShopMeta(3015)!);
+        Assert.Equal([100, 100, 100], prices);
+        Assert.Equal(3, shop.BuyCount);
+        Assert.Equal(100, shop.flushCost);
+    }
+
+    [Fact]
     public void Taking_every_copy_removes_a_skill_until_the_next_reset()
     {
         var shop = ShopManager.instance;

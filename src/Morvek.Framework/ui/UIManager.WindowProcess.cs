@@ -79,19 +79,11 @@ public sealed partial class UIManager
 
         private void OnLoaded(GameObject? instance)
         {
-            mLoading = false;
             var holder = mResHolder;
-            if (mFreeWhenLoaded)
+            if (!mFreeWhenLoaded && mOnLoadedCallback is { } loaded)
             {
-                // Closed and freed while loading: the instance goes back unseen, then the record is free.
-                mFreeWhenLoaded = false;
-                holder?.ReleaseInstance(instance);
-                Clear();
-                cached_instance.Enqueue(this);
-                return;
-            }
-            if (mOnLoadedCallback is { } loaded)
-            {
+                // Still loading while the callback runs: a callback that closes this window
+                // must not free the record for reuse before its instance is dealt with here.
                 try
                 {
                     loaded();
@@ -100,6 +92,16 @@ public sealed partial class UIManager
                 {
                     Log.Error("OnLoaded() window loaded callback failed: " + e);
                 }
+            }
+            mLoading = false;
+            if (mFreeWhenLoaded)
+            {
+                // Closed and freed while loading: the instance goes back unseen, then the record is free.
+                mFreeWhenLoaded = false;
+                holder?.ReleaseInstance(instance);
+                Clear();
+                cached_instance.Enqueue(this);
+                return;
             }
             if (!mActive)
             {

@@ -79,11 +79,25 @@ public sealed partial class UIManager
 
         private void OnLoaded(GameObject? instance)
         {
-            var holder = mResHolder;
-            if (!mFreeWhenLoaded && mOnLoadedCallback is { } loaded)
+            // The record stays loading until this step is over: a loaded callback or a screen
+            // handler that closes this window must not free the record for reuse meanwhile.
+            if (mFreeWhenLoaded) mResHolder?.ReleaseInstance(instance);
+            else Arrive(instance);
+            mLoading = false;
+            if (mFreeWhenLoaded)
             {
-                // Still loading while the callback runs: a callback that closes this window
-                // must not free the record for reuse before its instance is dealt with here.
+                // Closed and freed while loading: the instance has gone back unseen, now the record is free.
+                mFreeWhenLoaded = false;
+                Clear();
+                cached_instance.Enqueue(this);
+            }
+        }
+
+        private void Arrive(GameObject? instance)
+        {
+            var holder = mResHolder;
+            if (mOnLoadedCallback is { } loaded)
+            {
                 try
                 {
                     loaded();
@@ -92,16 +106,6 @@ public sealed partial class UIManager
                 {
                     Log.Error("OnLoaded() window loaded callback failed: " + e);
                 }
-            }
-            mLoading = false;
-            if (mFreeWhenLoaded)
-            {
-                // Closed and freed while loading: the instance goes back unseen, then the record is free.
-                mFreeWhenLoaded = false;
-                holder?.ReleaseInstance(instance);
-                Clear();
-                cached_instance.Enqueue(this);
-                return;
             }
             if (!mActive)
             {

@@ -79,17 +79,23 @@ public sealed partial class UIManager
 
         private void OnLoaded(GameObject? instance)
         {
+            // The record stays loading until this step is over: a loaded callback or a screen
+            // handler that closes this window must not free the record for reuse meanwhile.
+            if (mFreeWhenLoaded) mResHolder?.ReleaseInstance(instance);
+            else Arrive(instance);
             mLoading = false;
-            var holder = mResHolder;
             if (mFreeWhenLoaded)
             {
-                // Closed and freed while loading: the instance goes back unseen, then the record is free.
+                // Closed and freed while loading: the instance has gone back unseen, now the record is free.
                 mFreeWhenLoaded = false;
-                holder?.ReleaseInstance(instance);
                 Clear();
                 cached_instance.Enqueue(this);
-                return;
             }
+        }
+
+        private void Arrive(GameObject? instance)
+        {
+            var holder = mResHolder;
             if (mOnLoadedCallback is { } loaded)
             {
                 try

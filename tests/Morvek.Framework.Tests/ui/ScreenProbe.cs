@@ -13,6 +13,8 @@ public sealed class ScreenProbe : Component
     {
         Param = param;
         Log.Add($"{Name}.SetParameter({param ?? "none"})");
+        // A screen that acts on its parameter at once, the way a screen may open the next one.
+        if (param is Action act) act();
     }
 
     public void OnClose() => Log.Add($"{Name}.OnClose");

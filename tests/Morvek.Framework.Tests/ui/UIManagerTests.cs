@@ -295,6 +295,35 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_callback_that_opens_another_window_shows_only_that_one()
+    {
+        Init();
+        Ui.ShowWindow("Battle", null, () => Ui.ShowWindow("Shop", "second"));
+        Settle();
+        Assert.Equal(["Shop"], Children(mWindowRoot));
+        Assert.Equal("Shop", Ui.WindowInstance!.Name);
+        Assert.DoesNotContain(mLog, l => l.StartsWith("Battle."));
+        Assert.Equal(["Shop.SetParameter(second)"], mLog);
+        Assert.False(Ui.IsLoadingMaskHeld(UIManager.LOAD_WINDOW_KEY));
+    }
+
+    [Fact]
+    public void A_screen_that_opens_another_window_on_its_parameter_keeps_the_mask_up_for_it()
+    {
+        Init();
+        Ui.ShowWindow("Battle", (Action)(() => Ui.ShowWindow("Shop")));
+        for (int i = 0; i < 100 && mLog.Count == 0; i++) mHost.StepFrames(1);
+
+        Assert.Equal("Shop", Ui.WindowName);
+        Assert.Null(Ui.WindowInstance);
+        Assert.True(Ui.IsLoadingMaskHeld(UIManager.LOAD_WINDOW_KEY));
+        Assert.Empty(Children(mWindowRoot));
+        Settle();
+        Assert.Equal(["Shop"], Children(mWindowRoot));
+        Assert.False(Ui.IsLoadingMaskHeld(UIManager.LOAD_WINDOW_KEY));
+    }
+
+    [Fact]
     public void Special_windows_stand_beside_the_main_one_once_per_name()
     {
         Init();

@@ -65,6 +65,25 @@ public sealed class ResourcesHolderTests : IDisposable
         Assert.Equal(2, nones);
     }
 
+    [Fact]
+    public void A_retry_from_inside_a_failed_delivery_is_answered_once_and_the_path_stays_loadable()
+    {
+        var holder = new ResourcesHolder();
+        var got = new List<string>();
+        holder.GetResources<Texture2D>("UI/absent", t =>
+        {
+            got.Add("first:" + (t is null));
+            holder.GetResources<Texture2D>("UI/absent", u => got.Add("retry:" + (u is null)));
+        });
+        mHost.StepFrames(2);
+        Assert.Equal(["first:True", "retry:True"], got);
+
+        holder.GetResources<Texture2D>("UI/absent", t => got.Add("later:" + (t is null)));
+        mHost.StepFrames(2);
+        Assert.Equal("later:True", got[^1]);
+        Assert.Equal(3, got.Count);
+    }
+
     [Theory]
     [InlineData("", true, "GetResourcesInternal<> param error file")]
     [InlineData("UI/x", false, "GetResourcesInternal<> param error callback")]

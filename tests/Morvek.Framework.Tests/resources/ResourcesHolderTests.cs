@@ -85,13 +85,14 @@ public sealed class ResourcesHolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", true, "GetResourcesInternal<> param error file")]
-    [InlineData("UI/x", false, "GetResourcesInternal<> param error callback")]
-    public void Bad_requests_are_logged_and_never_answered(string path, bool withCallback, string error)
+    [InlineData("", true, true, "GetResourcesInternal<> param error file")]
+    [InlineData("UI/x", false, true, "GetResourcesInternal<> param error type")]
+    [InlineData("UI/x", true, false, "GetResourcesInternal<> param error callback")]
+    public void Bad_requests_are_logged_and_never_answered(string path, bool withType, bool withCallback, string error)
     {
         var holder = new ResourcesHolder();
         bool called = false;
-        holder.GetResources<Texture2D>(path, withCallback ? _ => called = true : null!);
+        holder.GetResources(path, withType ? typeof(Texture2D) : null!, withCallback ? _ => called = true : null!);
         mHost.StepFrames(2);
         Assert.False(called);
         Assert.Contains(error, Errors);
@@ -173,5 +174,42 @@ public sealed class ResourcesHolderTests : IDisposable
         AsyncLoader.Load<Texture2D>("UI/x", _ => called = true);
         Assert.False(called);
         mHost.World.MakeCurrent();
+    }
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_fresh_instance_is_delivered_active_as_asked_and_placed_when_given(bool actived, bool placed)
+    {
+        var holder = new ResourcesHolder();
+        var at = new Vector3(3, 4, 0);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        GameObject? got = null;
+        if (placed) holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", actived, at, turn, g => got = g);
+        else holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", actived, g => got = g);
+        mHost.StepFrames(2);
+        Assert.NotNull(got);
+        Assert.Equal(actived, got!.ActiveSelf);
+        Assert.Equal(placed ? at : Vector3.Zero, got.Transform.Position);
+        if (placed) Assert.Equal(0f, 1f - MathF.Abs(Quaternion.Dot(turn, got.Transform.Rotation)), 5);
+        Assert.Equal(1, holder.GetRefCount("UI/Popup/TestPopup"));
+    }
+
+    [Fact]
+    public void Texts_colliding_in_a_chain_get_consecutive_keys_of_that_chain()
+    {
+        // From six units on only five positions are sampled, so texts differing elsewhere collide.
+        string stem = Guid.NewGuid().ToString("N")[..8];
+        string a = "QA" + stem + stem;
+        string b = "QB" + stem + stem;
+        int n = a.Length;
+        int h = n << 16;
+        foreach (int i in new[] { 0, n / 4, n / 2, (n + n / 2) / 2, n - 1 }) h ^= a[i];
+
+        int ka = HashString.ComputeHash(a);
+        int kb = HashString.ComputeHash(b);
+        Assert.Equal(h % 509 + 1, ka >> 20);
+        Assert.Equal(ka + 1, kb);
+        Assert.Equal(ka, HashString.ComputeHash("QA" + stem, stem));
+        Assert.Equal(b, HashString.GetString(kb));
     }
 }

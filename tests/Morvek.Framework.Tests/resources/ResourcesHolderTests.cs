@@ -212,4 +212,32 @@ public sealed class ResourcesHolderTests : IDisposable
         Assert.Equal(ka, HashString.ComputeHash("QA" + stem, stem));
         Assert.Equal(b, HashString.GetString(kb));
     }
+    [Fact]
+    public void A_purge_stopped_by_a_forgotten_template_keeps_no_emptied_entries()
+    {
+        var holder = new ResourcesHolder();
+        GameObject? a = null, b = null;
+        Template? template = null;
+        holder.GetInstance<GameObject>("UI/Popup/TestPopup", g => a = g);
+        holder.GetInstance<GameObject>("UI/Popup/Other", g => b = g);
+        holder.GetResources<Template>("UI/Popup/TestPopup", t => template = t);
+        mHost.StepFrames(2);
+        // Given back once too often: the template is forgotten while its instance is still out.
+        holder.ReleaseResources(template);
+        holder.ReleaseResources(template);
+        Assert.False(holder.ReleaseUnused());
+        holder.ReleaseInstance(b);
+        holder.ReleaseInstance(a);
+        Assert.False(holder.ReleaseUnused());
+        Assert.True(b!.IsDestroyed);
+        Assert.Contains("ReleaseUnusedInstancesInternal() No path:UI/Popup/TestPopup", Errors);
+
+        // Once the template is known again, the purge goes through.
+        holder.GetResources<Template>("UI/Popup/TestPopup", t => template = t);
+        mHost.StepFrames(2);
+        holder.ReleaseResources(template);
+        Assert.True(holder.ReleaseUnused());
+        Assert.True(a!.IsDestroyed);
+        Assert.DoesNotContain("ReleaseUnusedInstancesInternal() No path:UI/Popup/Other", Errors);
+    }
 }

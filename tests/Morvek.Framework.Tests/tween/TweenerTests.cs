@@ -194,4 +194,23 @@ public sealed class TweenerTests : IDisposable
         Assert.Equal(before + 1, Tweener.CachedCount<ScaleTweener>());
         Assert.Contains(mHost.Captured.Lines(Morvek.Platform.Logging.LogLevel.Error), e => e.Contains("boom"));
     }
+    private sealed class NeverAskedA;
+
+    private sealed class NeverAskedB;
+
+    [Fact]
+    public void Pool_indices_are_handed_out_in_order_of_first_request_and_kept()
+    {
+        int position = Tweener.GetTweenerIndex(typeof(PositionTweener));
+        foreach (var known in new[] { typeof(ScaleTweener), typeof(RotationTweener), typeof(RotationEulerTweener),
+                     typeof(GraphicAlphaTweener), typeof(GraphicColorTweener), typeof(CanvasGroupAlphaTweener) })
+            Tweener.GetTweenerIndex(known);
+
+        int a = Tweener.GetTweenerIndex(typeof(NeverAskedA));
+        int b = Tweener.GetTweenerIndex(typeof(NeverAskedB));
+        Assert.Equal(a + 1, b);
+        Assert.Equal(a, Tweener.GetTweenerIndex(typeof(NeverAskedA)));
+        Assert.Equal(position, Tweener.GetTweenerIndex(typeof(PositionTweener)));
+        Assert.InRange(position, 0, a - 1);
+    }
 }

@@ -240,4 +240,16 @@ public sealed class ResourcesHolderTests : IDisposable
         Assert.True(a!.IsDestroyed);
         Assert.DoesNotContain("ReleaseUnusedInstancesInternal() No path:UI/Popup/Other", Errors);
     }
+    [Fact]
+    public void A_template_that_fails_to_build_still_answers_the_request_with_none()
+    {
+        Platform.Assets.Resources.Current.RegisterTemplate("UI/Popup/Broken", () => throw new InvalidOperationException("broken builder"));
+        var holder = new ResourcesHolder();
+        var got = new List<GameObject?>();
+        holder.GetInstance<GameObject>("UI/Popup/Broken", got.Add);
+        mHost.StepFrames(2);
+        holder.GetInstance<GameObject>("UI/Popup/Broken", got.Add);
+        Assert.Equal([null, null], got);
+        Assert.Contains(Errors, e => e.Contains("broken builder"));
+    }
 }

@@ -65,23 +65,26 @@ public sealed class ResourcesHolderTests : IDisposable
         Assert.Equal(2, nones);
     }
 
-    [Fact]
-    public void A_retry_from_inside_a_failed_delivery_is_answered_once_and_the_path_stays_loadable()
+    [Theory]
+    [InlineData("UI/absent", true)]
+    [InlineData("UI/Popup/TestPopup", false)]
+    public void A_request_from_inside_a_delivery_is_answered_once_and_the_path_stays_loadable(string path, bool missing)
     {
         var holder = new ResourcesHolder();
         var got = new List<string>();
-        holder.GetResources<Texture2D>("UI/absent", t =>
+        holder.GetResources<Template>(path, t =>
         {
             got.Add("first:" + (t is null));
-            holder.GetResources<Texture2D>("UI/absent", u => got.Add("retry:" + (u is null)));
+            holder.GetResources<Template>(path, u => got.Add("retry:" + (u is null)));
         });
         mHost.StepFrames(2);
-        Assert.Equal(["first:True", "retry:True"], got);
+        Assert.Equal([$"first:{missing}", $"retry:{missing}"], got);
 
-        holder.GetResources<Texture2D>("UI/absent", t => got.Add("later:" + (t is null)));
+        holder.GetResources<Template>(path, t => got.Add("later:" + (t is null)));
         mHost.StepFrames(2);
-        Assert.Equal("later:True", got[^1]);
+        Assert.Equal($"later:{missing}", got[^1]);
         Assert.Equal(3, got.Count);
+        Assert.Equal(missing ? -1 : 3, holder.GetRefCount(path));
     }
 
     [Theory]

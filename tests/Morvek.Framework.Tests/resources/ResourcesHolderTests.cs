@@ -255,4 +255,20 @@ public sealed class ResourcesHolderTests : IDisposable
         Assert.Equal([null, null], got);
         Assert.Contains(Errors, e => e.Contains("broken builder"));
     }
+    [Fact]
+    public void A_parked_instance_destroyed_by_someone_else_is_skipped()
+    {
+        var holder = new ResourcesHolder();
+        GameObject? first = null, second = null;
+        holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", g => first = g);
+        mHost.StepFrames(2);
+        holder.ReleaseInstance(first);
+        first!.Destroy();
+
+        holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", g => second = g);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, mBuilt);
+        Assert.Contains("GetCachedInstance() Object instance of TestPopup is destroyed unexpectedly", Errors);
+    }
 }

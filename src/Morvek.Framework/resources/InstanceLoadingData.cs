@@ -28,10 +28,22 @@ internal sealed class InstanceLoadingData<T> : InstanceLoadingDataBase where T :
         object? instance = null;
         if (template is not null)
         {
-            var made = initTrans ? template.Instantiate(position, rotation) : template.Instantiate();
-            made.SetActive(actived);
-            instance = made;
-            onInstanceCreated?.Invoke(key, type!, made);
+            GameObject? made = null;
+            try
+            {
+                made = initTrans ? template.Instantiate(position, rotation) : template.Instantiate();
+            }
+            catch (Exception e)
+            {
+                // A failing builder must not leave the caller waiting for ever: it gets none.
+                Log.Error("ResourcesHolder GetInstanceInternal<> instantiate error:" + e);
+            }
+            if (made is not null)
+            {
+                made.SetActive(actived);
+                instance = made;
+                onInstanceCreated?.Invoke(key, type!, made);
+            }
         }
         try
         {

@@ -18,8 +18,11 @@ internal sealed class LoadingData
     private void OnLoaded(object? asset)
     {
         onPreCallbacks?.Invoke(this, asset, mCallbacks.Count);
-        foreach (var holder in mCallbacks)
+        // By index: a request for this path made by a callback of a failed load joins this list
+        // (the load is still registered) and is answered none in the same pass.
+        for (int i = 0; i < mCallbacks.Count; i++)
         {
+            var holder = mCallbacks[i];
             holder.OnLoaded(asset);
             CallbackHolderBase.Cache(holder);
         }

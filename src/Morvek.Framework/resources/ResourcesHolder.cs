@@ -347,13 +347,18 @@ public sealed class ResourcesHolder
 
     private bool ReleaseUnusedInstancesInternal()
     {
+        to_remove_list.Clear();
         foreach (var (key, parked) in mCachedInstances)
         {
             if (!mLoaded.TryGetValue(key, out var data))
             {
                 Log.Error("ReleaseUnusedInstancesInternal() No path:" + HashString.GetString(key));
+                // The lists emptied so far are pooled already; keeping them mapped would share them.
+                foreach (var done in to_remove_list) mCachedInstances.Remove(done);
+                to_remove_list.Clear();
                 return false;
             }
+            to_remove_list.Add(key);
             foreach (var entry in parked)
             {
                 data.refCount--;
@@ -364,6 +369,7 @@ public sealed class ResourcesHolder
             cached_instance_list.Enqueue(parked);
         }
         mCachedInstances.Clear();
+        to_remove_list.Clear();
         return mUsingInstances.Count == 0;
     }
 

@@ -60,10 +60,15 @@ public sealed class TweenComponent : Component
     /// <summary>The tweener last used for a type, or none.</summary>
     public TweenerBase? GetTweener(eTweenType type) => mTweeners?[(int)type];
 
+    // Awake waits for the first activation, and an object may be played on while still hidden.
+    private ComponentData<CanvasGroup> CanvasGroupData => mCanvasGroup ??= new ComponentData<CanvasGroup>(GameObject);
+
+    private ComponentData<Graphic> GraphicData => mGraphic ??= new ComponentData<Graphic>(GameObject);
+
     protected override void Awake()
     {
-        mCanvasGroup = new ComponentData<CanvasGroup>(GameObject);
-        mGraphic = new ComponentData<Graphic>(GameObject);
+        _ = CanvasGroupData;
+        _ = GraphicData;
     }
 
     public void PlayTween(int i, Action? onFinish) => PlayTween(i, -1f, onFinish);
@@ -106,12 +111,12 @@ public sealed class TweenComponent : Component
             }
             case eTweenType.Alpha:
             {
-                if (mCanvasGroup!.component is { } group)
+                if (CanvasGroupData.component is { } group)
                 {
                     if (mTweeners[slot] is not CanvasGroupAlphaTweener t) Replace(slot, t = Tweener.GetCanvasGroupAlphaTweener(group));
                     Begin(t, tween, tween.floatValue);
                 }
-                else if (mGraphic!.component is { } graphic)
+                else if (GraphicData.component is { } graphic)
                 {
                     if (mTweeners[slot] is not GraphicAlphaTweener t) Replace(slot, t = Tweener.GetGraphicAlphaTweener(graphic));
                     Begin(t, tween, tween.floatValue);
@@ -120,7 +125,7 @@ public sealed class TweenComponent : Component
             }
             case eTweenType.Color:
             {
-                if (mGraphic!.component is { } graphic)
+                if (GraphicData.component is { } graphic)
                 {
                     if (mTweeners[slot] is not GraphicColorTweener t) Replace(slot, t = Tweener.GetGraphicColorTweener(graphic));
                     Begin(t, tween, tween.colorValue);

@@ -66,13 +66,36 @@ public sealed class ResourcesHolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", true, "GetResourcesInternal<> param error file")]
-    [InlineData("UI/x", false, "GetResourcesInternal<> param error callback")]
-    public void Bad_requests_are_logged_and_never_answered(string path, bool withCallback, string error)
+    [InlineData("UI/absent", true)]
+    [InlineData("UI/Popup/TestPopup", false)]
+    public void A_request_from_inside_a_delivery_is_answered_once_and_the_path_stays_loadable(string path, bool missing)
+    {
+        var holder = new ResourcesHolder();
+        var got = new List<string>();
+        holder.GetResources<Template>(path, t =>
+        {
+            got.Add("first:" + (t is null));
+            holder.GetResources<Template>(path, u => got.Add("retry:" + (u is null)));
+        });
+        mHost.StepFrames(2);
+        Assert.Equal([$"first:{missing}", $"retry:{missing}"], got);
+
+        holder.GetResources<Template>(path, t => got.Add("later:" + (t is null)));
+        mHost.StepFrames(2);
+        Assert.Equal($"later:{missing}", got[^1]);
+        Assert.Equal(3, got.Count);
+        Assert.Equal(missing ? -1 : 3, holder.GetRefCount(path));
+    }
+
+    [Theory]
+    [InlineData("", true, true, "GetResourcesInternal<> param error file")]
+    [InlineData("UI/x", false, true, "GetResourcesInternal<> param error type")]
+    [InlineData("UI/x", true, false, "GetResourcesInternal<> param error callback")]
+    public void Bad_requests_are_logged_and_never_answered(string path, bool withType, bool withCallback, string error)
     {
         var holder = new ResourcesHolder();
         bool called = false;
-        holder.GetResources<Texture2D>(path, withCallback ? _ => called = true : null!);
+        holder.GetResources(path, withType ? typeof(Texture2D) : null!, withCallback ? _ => called = true : null!);
         mHost.StepFrames(2);
         Assert.False(called);
         Assert.Contains(error, Errors);
@@ -154,5 +177,98 @@ public sealed class ResourcesHolderTests : IDisposable
         AsyncLoader.Load<Texture2D>("UI/x", _ => called = true);
         Assert.False(called);
         mHost.World.MakeCurrent();
+    }
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_fresh_instance_is_delivered_active_as_asked_and_placed_when_given(bool actived, bool placed)
+    {
+        var holder = new ResourcesHolder();
+        var at = new Vector3(3, 4, 0);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        GameObject? got = null;
+        if (placed) holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", actived, at, turn, g => got = g);
+        else holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", actived, g => got = g);
+        mHost.StepFrames(2);
+        Assert.NotNull(got);
+        Assert.Equal(actived, got!.ActiveSelf);
+        Assert.Equal(placed ? at : Vector3.Zero, got.Transform.Position);
+        if (placed) Assert.Equal(0f, 1f - MathF.Abs(Quaternion.Dot(turn, got.Transform.Rotation)), 5);
+        Assert.Equal(1, holder.GetRefCount("UI/Popup/TestPopup"));
+    }
+
+    [Fact]
+    public void Texts_colliding_in_a_chain_get_consecutive_keys_of_that_chain()
+    {
+        // From six units on only five positions are sampled, so texts differing elsewhere collide.
+        string stem = Guid.NewGuid().ToString("N")[..8];
+        string a = "QA" + stem + stem;
+        string b = "QB" + stem + stem;
+        int n = a.Length;
+        int h = n << 16;
+        foreach (int i in new[] { 0, n / 4, n / 2, (n + n / 2) / 2, n - 1 }) h ^= a[i];
+
+        int ka = HashString.ComputeHash(a);
+        int kb = HashString.ComputeHash(b);
+        Assert.Equal(h % 509 + 1, ka >> 20);
+        Assert.Equal(ka + 1, kb);
+        Assert.Equal(ka, HashString.ComputeHash("QA" + stem, stem));
+        Assert.Equal(b, HashString.GetString(kb));
+    }
+    [Fact]
+    public void A_purge_stopped_by_a_forgotten_template_keeps_no_emptied_entries()
+    {
+        var holder = new ResourcesHolder();
+        GameObject? a = null, b = null;
+        Template? template = null;
+        holder.GetInstance<GameObject>("UI/Popup/TestPopup", g => a = g);
+        holder.GetInstance<GameObject>("UI/Popup/Other", g => b = g);
+        holder.GetResources<Template>("UI/Popup/TestPopup", t => template = t);
+        mHost.StepFrames(2);
+        // Given back once too often: the template is forgotten while its instance is still out.
+        holder.ReleaseResources(template);
+        holder.ReleaseResources(template);
+        Assert.False(holder.ReleaseUnused());
+        holder.ReleaseInstance(b);
+        holder.ReleaseInstance(a);
+        Assert.False(holder.ReleaseUnused());
+        Assert.True(b!.IsDestroyed);
+        Assert.Contains("ReleaseUnusedInstancesInternal() No path:UI/Popup/TestPopup", Errors);
+
+        // Once the template is known again, the purge goes through.
+        holder.GetResources<Template>("UI/Popup/TestPopup", t => template = t);
+        mHost.StepFrames(2);
+        holder.ReleaseResources(template);
+        Assert.True(holder.ReleaseUnused());
+        Assert.True(a!.IsDestroyed);
+        Assert.DoesNotContain("ReleaseUnusedInstancesInternal() No path:UI/Popup/Other", Errors);
+    }
+    [Fact]
+    public void A_template_that_fails_to_build_still_answers_the_request_with_none()
+    {
+        Platform.Assets.Resources.Current.RegisterTemplate("UI/Popup/Broken", () => throw new InvalidOperationException("broken builder"));
+        var holder = new ResourcesHolder();
+        var got = new List<GameObject?>();
+        holder.GetInstance<GameObject>("UI/Popup/Broken", got.Add);
+        mHost.StepFrames(2);
+        holder.GetInstance<GameObject>("UI/Popup/Broken", got.Add);
+        Assert.Equal([null, null], got);
+        Assert.Contains(Errors, e => e.Contains("broken builder"));
+    }
+    [Fact]
+    public void A_parked_instance_destroyed_by_someone_else_is_skipped()
+    {
+        var holder = new ResourcesHolder();
+        GameObject? first = null, second = null;
+        holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", g => first = g);
+        mHost.StepFrames(2);
+        holder.ReleaseInstance(first);
+        first!.Destroy();
+
+        holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", g => second = g);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, mBuilt);
+        Assert.Contains("GetCachedInstance() Object instance of TestPopup is destroyed unexpectedly", Errors);
     }
 }

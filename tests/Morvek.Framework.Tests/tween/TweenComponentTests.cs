@@ -152,4 +152,21 @@ public sealed class TweenComponentTests : IDisposable
         Assert.Equal(0f, group.Alpha, 3);
         Assert.Equal(1f, image.Color.A);
     }
+    [Theory]
+    [InlineData(TweenComponent.eTweenType.Alpha)]
+    [InlineData(TweenComponent.eTweenType.Color)]
+    public void A_component_never_switched_on_still_plays_on_its_graphic(TweenComponent.eTweenType type)
+    {
+        var go = new GameObject("hidden", rect: true);
+        go.SetActive(false);
+        var image = go.AddComponent<Image>();
+        var c = go.AddComponent(new TweenComponent
+        {
+            m_Tweens = [new TweenData { tweenType = type, floatValue = 0.25f, colorValue = new(0f, 0f, 1f, 0.25f), duration = 0f }],
+        });
+        bool called = false;
+        c.PlayTween(0, () => called = true);
+        Assert.True(called);
+        Assert.Equal(0.25f, image.Color.A);
+    }
 }

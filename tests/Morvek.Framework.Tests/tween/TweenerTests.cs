@@ -141,4 +141,76 @@ public sealed class TweenerTests : IDisposable
         mHost.StepFrames(3);
         Assert.True(done);
     }
+    [Fact]
+    public void The_time_base_is_kept_while_animating_and_taken_from_the_last_start_on_resume()
+    {
+        var target = Thing();
+        var t = Tweener.GetPositionTweener(target);
+        t.To(new Vector3(100, 0, 0), 2f, Ease.eEaseType.Linear);
+        t.UnscaledTo(new Vector3(100, 0, 0), 2f, Ease.eEaseType.Linear);
+        Assert.True(t.Unscaled);
+        mHost.World.Time.TimeScale = 0;
+        mHost.StepFrames(2);
+        Assert.Equal(0f, target.LocalPosition.X, 3);
+
+        t.Pause();
+        t.Resume();
+        mHost.StepFrames(2);
+        Assert.Equal(25f, target.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void A_start_while_paused_animates_but_stays_paused_until_resumed()
+    {
+        var target = Thing();
+        var t = Tweener.GetPositionTweener(target);
+        t.To(new Vector3(100, 0, 0), 1f, Ease.eEaseType.Linear);
+        t.Pause();
+        bool done = false;
+        t.OnFinishEvent += () => done = true;
+        t.To(new Vector3(0, 50, 0), 0.5f, Ease.eEaseType.Linear);
+        mHost.StepFrames(3);
+        Assert.True(done);
+        Assert.Equal(new Vector3(0, 50, 0), target.LocalPosition);
+        Assert.True(t.Playing);
+        t.Stop();
+        Assert.False(t.Playing);
+    }
+
+    [Fact]
+    public void A_failing_finish_callback_is_logged_and_the_finishing_still_completes()
+    {
+        var target = Thing();
+        var t = Tweener.GetScaleTweener(target);
+        int before = Tweener.CachedCount<ScaleTweener>();
+        bool later = false;
+        t.AutoCache = true;
+        t.OnFinishEvent += () => throw new InvalidOperationException("boom");
+        t.OnFinishEvent += () => later = true;
+        t.To(Vector3.Zero, 0.25f, Ease.eEaseType.Linear);
+        mHost.StepFrames(2);
+        Assert.False(later);
+        Assert.False(t.Playing);
+        Assert.Equal(before + 1, Tweener.CachedCount<ScaleTweener>());
+        Assert.Contains(mHost.Captured.Lines(Morvek.Platform.Logging.LogLevel.Error), e => e.Contains("boom"));
+    }
+    private sealed class NeverAskedA;
+
+    private sealed class NeverAskedB;
+
+    [Fact]
+    public void Pool_indices_are_handed_out_in_order_of_first_request_and_kept()
+    {
+        int position = Tweener.GetTweenerIndex(typeof(PositionTweener));
+        foreach (var known in new[] { typeof(ScaleTweener), typeof(RotationTweener), typeof(RotationEulerTweener),
+                     typeof(GraphicAlphaTweener), typeof(GraphicColorTweener), typeof(CanvasGroupAlphaTweener) })
+            Tweener.GetTweenerIndex(known);
+
+        int a = Tweener.GetTweenerIndex(typeof(NeverAskedA));
+        int b = Tweener.GetTweenerIndex(typeof(NeverAskedB));
+        Assert.Equal(a + 1, b);
+        Assert.Equal(a, Tweener.GetTweenerIndex(typeof(NeverAskedA)));
+        Assert.Equal(position, Tweener.GetTweenerIndex(typeof(PositionTweener)));
+        Assert.InRange(position, 0, a - 1);
+    }
 }

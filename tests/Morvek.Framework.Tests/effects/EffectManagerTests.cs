@@ -240,6 +240,18 @@ public sealed class EffectManagerTests : IDisposable
         Assert.Equal(["spin", "fade"], animation.Played);
     }
 
+    [Fact]
+    public void An_animation_waiting_for_an_effect_without_an_animation_player_is_logged_when_it_starts()
+    {
+        int id = Fx.PlayEffect(0.3f, "hit", Vector3.Zero, OnEnded);
+        Assert.True(Fx.PlayEffectAnimation(id, "spin"));
+        Assert.Empty(Errors);
+
+        mHost.StepSeconds(0.4f);
+        Assert.Equal(["PlayEffectInternal() has anim no Animation Component"], Errors);
+        Assert.True(Fx.IsPlaying(id));
+    }
+
     [Theory]
     [InlineData("", 1, "PlayEffectAnimation() anim is null")]
     [InlineData("spin", 99, "PlayEffectAnimation() No exist id:99")]

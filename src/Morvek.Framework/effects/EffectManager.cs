@@ -175,6 +175,12 @@ public sealed class EffectManager
 
         mPlayingEffects[id] = data;
         data.Fx = go;
+        // A carrier attached to a node went away with it: the effect ends as if its instance had been destroyed.
+        if (!data.HasCarrier)
+        {
+            StopEffectInternal(id, false, false);
+            return;
+        }
         var t = go.Transform;
         t.SetParent(data.Trans, false);
         t.LocalPosition = Vector3.Zero;
@@ -198,6 +204,12 @@ public sealed class EffectManager
     {
         if (!mPlayingEffects.TryGetValue(id, out var data) || data.Fx is null) return;
         data.TimerId = 0;
+        // The waiting instance, or the carrier with the node it was attached to, was destroyed meanwhile.
+        if (!data.HasCarrier || data.Fx.IsDestroyed)
+        {
+            StopEffectInternal(id, false, false);
+            return;
+        }
         StartEffect(id, data);
     }
 

@@ -193,6 +193,25 @@ public sealed class EffectManagerTests : IDisposable
         Assert.NotSame(carrier, InstanceOf(next, "hit").Transform.Parent!.GameObject);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_effect_whose_node_goes_away_before_the_start_ends_as_not_stopped_by_hand(bool whileLoading)
+    {
+        mLoader.Defer = whileLoading;
+        var node = new GameObject("Enemy").Transform;
+        int id = Fx.PlayEffect(whileLoading ? 0f : 0.5f, "hit", node, eAttachType.Child, OnEnded);
+        mHost.StepSeconds(0.2f);
+        node.GameObject.Destroy();
+        mLoader.AnswerAll();
+        mHost.StepSeconds(0.5f);
+
+        Assert.Equal([(id, false)], mEnded);
+        Assert.False(Fx.IsPlaying(id));
+        Assert.True(Assert.Single(mLoader.Unloaded)!.IsDestroyed);
+        Assert.Empty(mHost.Captured.Lines(LogLevel.Exception));
+    }
+
     [Fact]
     public void A_parked_carrier_destroyed_meanwhile_is_skipped_with_an_error()
     {
@@ -219,6 +238,18 @@ public sealed class EffectManagerTests : IDisposable
         Assert.Equal(["spin"], animation.Played);
         Assert.True(Fx.PlayEffectAnimation(id, "fade"));
         Assert.Equal(["spin", "fade"], animation.Played);
+    }
+
+    [Fact]
+    public void An_animation_waiting_for_an_effect_without_an_animation_player_is_logged_when_it_starts()
+    {
+        int id = Fx.PlayEffect(0.3f, "hit", Vector3.Zero, OnEnded);
+        Assert.True(Fx.PlayEffectAnimation(id, "spin"));
+        Assert.Empty(Errors);
+
+        mHost.StepSeconds(0.4f);
+        Assert.Equal(["PlayEffectInternal() has anim no Animation Component"], Errors);
+        Assert.True(Fx.IsPlaying(id));
     }
 
     [Theory]

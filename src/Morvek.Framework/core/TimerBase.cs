@@ -291,7 +291,10 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
             {
                 var again = data;
                 if (again.times > 0) again.times--;
-                mQueue.Enqueue(id, again, due + again.interval);
+                double next = due + again.interval;
+                // An interval too small to move the due time would fire for ever in this pass: wait for the next.
+                if (next <= due) next = Math.BitIncrement(now);
+                mQueue.Enqueue(id, again, next);
             }
 
             if (data.onTimer1 is not null)

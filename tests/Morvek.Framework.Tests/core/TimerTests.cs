@@ -311,4 +311,16 @@ public sealed class TimerTests : IDisposable
 
         Assert.Equal(expectedFired, fired);
     }
+
+    [Fact]
+    public void A_repeating_interval_too_small_to_move_the_clock_fires_once_a_pass_instead_of_hanging()
+    {
+        // A pending timer keeps the clock running, so the tiny interval is lost against 1 s.
+        Timer.Register(60f, () => { });
+        mHost.StepSeconds(1f);
+        int fired = 0;
+        Timer.Register(0f, 1e-20f, () => fired++, -1);
+        mHost.StepFrames(3);
+        Assert.InRange(fired, 1, 3);
+    }
 }

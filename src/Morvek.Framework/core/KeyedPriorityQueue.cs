@@ -329,6 +329,25 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         var entry = Unsafe.Add(ref heap, i);
         int start = i;
         int child;
+        int grand;
+        // Two levels a step while all four grandchildren exist: both levels' loads go out together,
+        // which shortens the chain of dependent loads that bounds a deep walk. The path is the same.
+        while ((grand = i << 2) + 3 <= count)
+        {
+            int left = i << 1;
+            int right = Less(Unsafe.Add(ref heap, left + 1).priority, Unsafe.Add(ref heap, left).priority) ? 1 : 0;
+            int underLeft = Less(Unsafe.Add(ref heap, grand + 1).priority, Unsafe.Add(ref heap, grand).priority) ? 1 : 0;
+            int underRight = Less(Unsafe.Add(ref heap, grand + 3).priority, Unsafe.Add(ref heap, grand + 2).priority) ? 1 : 0;
+            child = left + right;
+            grand += (right << 1) + ((right & underRight) | (~right & underLeft));
+            ref var c = ref Unsafe.Add(ref heap, child);
+            Unsafe.Add(ref heap, i) = c;
+            Unsafe.Add(ref index, c.node) = i;
+            ref var g = ref Unsafe.Add(ref heap, grand);
+            c = g;
+            Unsafe.Add(ref index, g.node) = child;
+            i = grand;
+        }
         while ((child = i << 1) < count)
         {
             // Written as an addition so that the random outcome costs no mispredicted branch.

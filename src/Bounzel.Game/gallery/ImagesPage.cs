@@ -47,7 +47,7 @@ public sealed class ImagesPage : GalleryPage
         radial.GameObject.AddComponent(new FillSweep());
         GalleryUi.Label(page, "RadialCaption", "radial sweep", 60, -300, 300, 40, 26);
 
-        GalleryUi.Label(page, "Note", "Pictures are drawn in code until the UI kit exists.", 0, -440, 680, 60, 24,
+        GalleryUi.Label(page, "Note", "Sliced pictures keep their corners at any size; fills run on a fraction.", 0, -440, 680, 60, 24,
             new Color(0.4f, 0.42f, 0.5f));
     }
 }

@@ -273,31 +273,54 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     // ---- the heap -----------------------------------------------------------------------------
 
-    /// <summary>Whether <paramref name="p1"/> orders strictly before <paramref name="p2"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Less(TPriority p1, TPriority p2)
+    private interface IOrder
     {
-        var custom = priorityComparer;
-        if (custom is not null) return custom(p1, p2) < 0;
-        // The common priority types compare without branches; NaN orders first, as in their CompareTo.
-        if (typeof(TPriority) == typeof(double))
-        {
-            double a = (double)(object)p1!, b = (double)(object)p2!;
-            return (a < b) | (double.IsNaN(a) & !double.IsNaN(b));
-        }
-        if (typeof(TPriority) == typeof(float))
-        {
-            float a = (float)(object)p1!, b = (float)(object)p2!;
-            return (a < b) | (float.IsNaN(a) & !float.IsNaN(b));
-        }
-        if (typeof(TPriority) == typeof(int)) return (int)(object)p1! < (int)(object)p2!;
-        if (typeof(TPriority) == typeof(long)) return (long)(object)p1! < (long)(object)p2!;
-        if (typeof(TPriority).IsValueType) return Comparer<TPriority>.Default.Compare(p1, p2) < 0;
-        return mComparer.Compare(p1, p2) < 0;
+        /// <summary>Whether <paramref name="p1"/> orders strictly before <paramref name="p2"/>.</summary>
+        bool Less(TPriority p1, TPriority p2);
     }
 
+    private readonly struct CustomOrder(CompareDelegate<TPriority> compare) : IOrder
+    {
+        public bool Less(TPriority p1, TPriority p2) => compare(p1, p2) < 0;
+    }
+
+    private readonly struct DefaultOrder(Comparer<TPriority> comparer) : IOrder
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Less(TPriority p1, TPriority p2)
+        {
+            // The common priority types compare without branches; NaN orders first, as in their CompareTo.
+            if (typeof(TPriority) == typeof(double))
+            {
+                double a = (double)(object)p1!, b = (double)(object)p2!;
+                return (a < b) | (double.IsNaN(a) & !double.IsNaN(b));
+            }
+            if (typeof(TPriority) == typeof(float))
+            {
+                float a = (float)(object)p1!, b = (float)(object)p2!;
+                return (a < b) | (float.IsNaN(a) & !float.IsNaN(b));
+            }
+            if (typeof(TPriority) == typeof(int)) return (int)(object)p1! < (int)(object)p2!;
+            if (typeof(TPriority) == typeof(long)) return (long)(object)p1! < (long)(object)p2!;
+            if (typeof(TPriority).IsValueType) return Comparer<TPriority>.Default.Compare(p1, p2) < 0;
+            return comparer.Compare(p1, p2) < 0;
+        }
+    }
+
+    // The sifts are compiled once per order, so that without a custom comparer the hot loops hold
+    // no delegate check or call and keep their values in registers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int SiftUp(Entry entry, int i) => priorityComparer is { } custom
+        ? SiftUp(entry, i, new CustomOrder(custom))
+        : SiftUp(entry, i, new DefaultOrder(mComparer));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int SiftDown(int i) => priorityComparer is { } custom
+        ? SiftDown(i, new CustomOrder(custom))
+        : SiftDown(i, new DefaultOrder(mComparer));
+
     /// <summary>Moves <paramref name="entry"/>, standing at <paramref name="i"/>, up past every strictly larger parent.</summary>
-    private int SiftUp(Entry entry, int i)
+    private int SiftUp<TOrder>(Entry entry, int i, TOrder order) where TOrder : struct, IOrder
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
         ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
@@ -305,7 +328,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         {
             int parentIndex = i >> 1;
             ref var parent = ref Unsafe.Add(ref heap, parentIndex);
-            if (!Less(entry.priority, parent.priority)) break;
+            if (!order.Less(entry.priority, parent.priority)) break;
             Unsafe.Add(ref heap, i) = parent;
             Unsafe.Add(ref index, parent.node) = i;
             i = parentIndex;
@@ -321,7 +344,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     /// smaller children to a leaf and then back up to the entry's place, which ends where the
     /// step-by-step rule ends with one comparison per level instead of two.
     /// </summary>
-    private int SiftDown(int i)
+    private int SiftDown<TOrder>(int i, TOrder order) where TOrder : struct, IOrder
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
         ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
@@ -335,9 +358,9 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         while ((grand = i << 2) + 3 <= count)
         {
             int left = i << 1;
-            int right = Less(Unsafe.Add(ref heap, left + 1).priority, Unsafe.Add(ref heap, left).priority) ? 1 : 0;
-            int underLeft = Less(Unsafe.Add(ref heap, grand + 1).priority, Unsafe.Add(ref heap, grand).priority) ? 1 : 0;
-            int underRight = Less(Unsafe.Add(ref heap, grand + 3).priority, Unsafe.Add(ref heap, grand + 2).priority) ? 1 : 0;
+            int right = order.Less(Unsafe.Add(ref heap, left + 1).priority, Unsafe.Add(ref heap, left).priority) ? 1 : 0;
+            int underLeft = order.Less(Unsafe.Add(ref heap, grand + 1).priority, Unsafe.Add(ref heap, grand).priority) ? 1 : 0;
+            int underRight = order.Less(Unsafe.Add(ref heap, grand + 3).priority, Unsafe.Add(ref heap, grand + 2).priority) ? 1 : 0;
             child = left + right;
             grand += (right << 1) + ((right & underRight) | (~right & underLeft));
             ref var c = ref Unsafe.Add(ref heap, child);
@@ -351,7 +374,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         while ((child = i << 1) < count)
         {
             // Written as an addition so that the random outcome costs no mispredicted branch.
-            child += Less(Unsafe.Add(ref heap, child + 1).priority, Unsafe.Add(ref heap, child).priority) ? 1 : 0;
+            child += order.Less(Unsafe.Add(ref heap, child + 1).priority, Unsafe.Add(ref heap, child).priority) ? 1 : 0;
             ref var c = ref Unsafe.Add(ref heap, child);
             Unsafe.Add(ref heap, i) = c;
             Unsafe.Add(ref index, c.node) = i;
@@ -368,7 +391,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         {
             int parent = i >> 1;
             ref var p = ref Unsafe.Add(ref heap, parent);
-            if (Less(p.priority, entry.priority)) break;
+            if (order.Less(p.priority, entry.priority)) break;
             Unsafe.Add(ref heap, i) = p;
             Unsafe.Add(ref index, p.node) = i;
             i = parent;

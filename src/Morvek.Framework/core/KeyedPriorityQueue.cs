@@ -289,16 +289,17 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Less(TPriority p1, TPriority p2)
         {
-            // The common priority types compare without branches; NaN orders first, as in their CompareTo.
+            // The common priority types compare without branches; NaN orders first, as in their CompareTo:
+            // a is less unless it is at least b (never true with a NaN) or b is NaN.
             if (typeof(TPriority) == typeof(double))
             {
                 double a = (double)(object)p1!, b = (double)(object)p2!;
-                return (a < b) | (double.IsNaN(a) & !double.IsNaN(b));
+                return !(a >= b) & !double.IsNaN(b);
             }
             if (typeof(TPriority) == typeof(float))
             {
                 float a = (float)(object)p1!, b = (float)(object)p2!;
-                return (a < b) | (float.IsNaN(a) & !float.IsNaN(b));
+                return !(a >= b) & !float.IsNaN(b);
             }
             if (typeof(TPriority) == typeof(int)) return (int)(object)p1! < (int)(object)p2!;
             if (typeof(TPriority) == typeof(long)) return (long)(object)p1! < (long)(object)p2!;

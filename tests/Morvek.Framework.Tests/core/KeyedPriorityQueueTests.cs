@@ -168,6 +168,33 @@ public sealed class KeyedPriorityQueueTests
         Assert.Equal(["nan", "minus", "one"], Drain(q));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Floating_priorities_with_nans_zeros_and_infinities_drain_in_their_default_ordering(int seed)
+    {
+        double[] doubles = [1.0, double.NaN, -5.0, double.PositiveInfinity, 0.0, double.NaN, -0.0, double.NegativeInfinity, 1.0, double.NaN, 2.5, -0.0];
+        new Random(seed).Shuffle(doubles);
+        float[] floats = doubles.Select(d => (float)d).ToArray();
+
+        Assert.Equal(doubles.Order(), DrainedPriorities(doubles));
+        Assert.Equal(floats.Order(), DrainedPriorities(floats));
+    }
+
+    private static List<TP> DrainedPriorities<TP>(TP[] priorities)
+    {
+        var q = new KeyedPriorityQueue<int, string, TP>();
+        for (int i = 0; i < priorities.Length; i++) q.Enqueue(i, "v" + i, priorities[i]);
+        var drained = new List<TP>();
+        while (q.Count > 0)
+        {
+            q.Dequeue(out _, out TP priority);
+            drained.Add(priority);
+        }
+        return drained;
+    }
+
     [Fact]
     public void Clear_empties_and_the_queue_works_again()
     {

@@ -100,6 +100,10 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         var heap = mHeap;
         int head = heap[1].node;
         priority = heap[1].priority;
+        // Read before the sift, so that the likely cache miss on the node overlaps the sift's work.
+        ref var n = ref mNodes[head];
+        key = n.key;
+        var value = n.value;
         int last = mCount;
         mCount = last - 1;
         if (last > 1)
@@ -110,9 +114,6 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         }
         heap[last] = default;
 
-        ref var n = ref mNodes[head];
-        key = n.key;
-        var value = n.value;
         Free(head);
         return value;
     }

@@ -346,31 +346,32 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     /// smaller children to a leaf and then back up to the entry's place, which ends where the
     /// step-by-step rule ends with one comparison per level instead of two.
     /// </summary>
-    private int SiftDown<TOrder>(int i, TOrder order) where TOrder : struct, IOrder
+    private int SiftDown<TOrder>(int from, TOrder order) where TOrder : struct, IOrder
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
         ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
-        int count = mCount;
+        // Native-sized positions save a sign extension per address on the dependent chain.
+        nint count = mCount;
+        nint i = from;
         var entry = Unsafe.Add(ref heap, i);
-        int start = i;
-        int child;
-        int grand;
+        nint child;
+        nint grand;
         // Two levels a step while all four grandchildren exist: both levels' loads go out together,
         // which shortens the chain of dependent loads that bounds a deep walk. The path is the same.
         while ((grand = i << 2) + 3 <= count)
         {
-            int left = i << 1;
-            int right = order.Less(Unsafe.Add(ref heap, left + 1).priority, Unsafe.Add(ref heap, left).priority) ? 1 : 0;
-            int underLeft = order.Less(Unsafe.Add(ref heap, grand + 1).priority, Unsafe.Add(ref heap, grand).priority) ? 1 : 0;
-            int underRight = order.Less(Unsafe.Add(ref heap, grand + 3).priority, Unsafe.Add(ref heap, grand + 2).priority) ? 1 : 0;
+            nint left = i << 1;
+            nint right = order.Less(Unsafe.Add(ref heap, left + 1).priority, Unsafe.Add(ref heap, left).priority) ? 1 : 0;
+            nint underLeft = order.Less(Unsafe.Add(ref heap, grand + 1).priority, Unsafe.Add(ref heap, grand).priority) ? 1 : 0;
+            nint underRight = order.Less(Unsafe.Add(ref heap, grand + 3).priority, Unsafe.Add(ref heap, grand + 2).priority) ? 1 : 0;
             child = left + right;
             grand += (right << 1) + ((right & underRight) | (~right & underLeft));
             ref var c = ref Unsafe.Add(ref heap, child);
             Unsafe.Add(ref heap, i) = c;
-            Unsafe.Add(ref index, c.node) = i;
+            Unsafe.Add(ref index, c.node) = (int)i;
             ref var g = ref Unsafe.Add(ref heap, grand);
             c = g;
-            Unsafe.Add(ref index, g.node) = child;
+            Unsafe.Add(ref index, g.node) = (int)child;
             i = grand;
         }
         while ((child = i << 1) < count)
@@ -379,27 +380,27 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             child += order.Less(Unsafe.Add(ref heap, child + 1).priority, Unsafe.Add(ref heap, child).priority) ? 1 : 0;
             ref var c = ref Unsafe.Add(ref heap, child);
             Unsafe.Add(ref heap, i) = c;
-            Unsafe.Add(ref index, c.node) = i;
+            Unsafe.Add(ref index, c.node) = (int)i;
             i = child;
         }
         if (child == count)
         {
             ref var c = ref Unsafe.Add(ref heap, child);
             Unsafe.Add(ref heap, i) = c;
-            Unsafe.Add(ref index, c.node) = i;
+            Unsafe.Add(ref index, c.node) = (int)i;
             i = child;
         }
-        while (i > start)
+        while (i > from)
         {
-            int parent = i >> 1;
+            nint parent = i >> 1;
             ref var p = ref Unsafe.Add(ref heap, parent);
             if (order.Less(p.priority, entry.priority)) break;
             Unsafe.Add(ref heap, i) = p;
-            Unsafe.Add(ref index, p.node) = i;
+            Unsafe.Add(ref index, p.node) = (int)i;
             i = parent;
         }
         Unsafe.Add(ref heap, i) = entry;
-        Unsafe.Add(ref index, entry.node) = i;
-        return i;
+        Unsafe.Add(ref index, entry.node) = (int)i;
+        return (int)i;
     }
 }

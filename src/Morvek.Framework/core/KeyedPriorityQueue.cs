@@ -71,9 +71,6 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         int node = Find(key, hash, out int free);
         if (node >= 0) throw new ArgumentException(DuplicateKeyMessage);
 
-        var listeners = onHeadChanged;
-        TValue? oriHead = listeners is not null && mCount > 0 ? mNodes[mHeap[1].node].value : default;
-
         if (mCount + 1 > mGrowAt)
         {
             Grow();
@@ -89,7 +86,13 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         n.used = true;
 
         int i = SiftUp(new Entry { priority = priority, node = free }, count);
-        if (i == 1) listeners?.Invoke(this, oriHead, value);
+        if (i == 1 && onHeadChanged is { } listeners)
+        {
+            // Found only when needed: a new head pushed the old one a level down its path, to the
+            // ancestor of the last position at depth one.
+            TValue? oriHead = count > 1 ? mNodes[mHeap[count >> (BitOperations.Log2((uint)count) - 1)].node].value : default;
+            listeners.Invoke(this, oriHead, value);
+        }
     }
 
     public TValue Dequeue() => Dequeue(out _, out _);

@@ -130,6 +130,19 @@ public sealed class KeyedPriorityQueueTests
     }
 
     [Fact]
+    public void Each_new_smallest_enqueue_reports_the_previous_head_across_growth()
+    {
+        var q = new KeyedPriorityQueue<int, string, int>();
+        var heard = new List<(string? Old, string? New)>();
+        q.onHeadChanged += (_, oldHead, newHead) => heard.Add((oldHead, newHead));
+
+        for (int p = 40; p >= 1; p--) q.Enqueue(p, "v" + p, p);
+
+        var expected = Enumerable.Range(1, 40).Reverse().Select(p => (p == 40 ? null : "v" + (p + 1), (string?)("v" + p)));
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
     public void A_throwing_head_listener_escapes_after_the_queue_changed()
     {
         var q = new KeyedPriorityQueue<string, string, int>();

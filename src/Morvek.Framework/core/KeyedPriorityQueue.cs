@@ -329,6 +329,34 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
         ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
+        if (i >= 4)
+        {
+            // A random entry rarely rises more than one level, so the first two levels are decided
+            // together and the common outcomes (stay, rise one) are written without a branch.
+            int parentIndex = i >> 1;
+            int grandIndex = i >> 2;
+            int rise = order.Less(entry.priority, Unsafe.Add(ref heap, parentIndex).priority) ? 1 : 0;
+            rise += rise & (order.Less(entry.priority, Unsafe.Add(ref heap, grandIndex).priority) ? 1 : 0);
+            if (rise < 2)
+            {
+                int to = i >> rise;
+                // The parent stays where it is or takes the entry's old place.
+                int other = to ^ parentIndex ^ i;
+                var parent = Unsafe.Add(ref heap, parentIndex);
+                Unsafe.Add(ref heap, other) = parent;
+                Unsafe.Add(ref index, parent.node) = other;
+                Unsafe.Add(ref heap, to) = entry;
+                Unsafe.Add(ref index, entry.node) = to;
+                return to;
+            }
+            ref var p = ref Unsafe.Add(ref heap, parentIndex);
+            Unsafe.Add(ref heap, i) = p;
+            Unsafe.Add(ref index, p.node) = i;
+            ref var g = ref Unsafe.Add(ref heap, grandIndex);
+            p = g;
+            Unsafe.Add(ref index, g.node) = parentIndex;
+            i = grandIndex;
+        }
         while (i >= 2)
         {
             int parentIndex = i >> 1;

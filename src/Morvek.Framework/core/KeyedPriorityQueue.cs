@@ -15,7 +15,7 @@ namespace Morvek.Collections;
 /// hashing, deletion by shifting back) whose slots hold key and value, so finding, adding and
 /// removing a key touch one node instead of a map entry and a node. Heap slots hold a node's
 /// number and its priority, so sifting reads and writes only two small dense arrays;
-/// <c>mIndex</c> gives each node's heap position.
+/// <c>mIndex</c> gives each used node's heap position (a free node's is stale and never read).
 /// </remarks>
 public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     where TKey : notnull
@@ -254,7 +254,6 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             hole = next;
         }
         nodes[hole] = default;
-        index[hole] = 0;
     }
 
     private void Grow()

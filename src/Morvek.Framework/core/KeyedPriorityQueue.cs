@@ -50,6 +50,8 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     private int mShift;
     private int mGrowAt;
     private int mCount;
+    /// <summary>How many NaN priorities the queue holds: while none, the sifts use a plain compare.</summary>
+    private int mNaNs;
 
     public KeyedPriorityQueue()
     {
@@ -77,6 +79,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             Find(key, hash, out free);
         }
         int count = ++mCount;
+        if (IsNaN(priority)) mNaNs++;
         if (count == mHeap.Length) Array.Resize(ref mHeap, mHeap.Length * 2);
 
         ref var n = ref mNodes[free];
@@ -116,6 +119,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             SiftDown(1);
         }
         heap[last] = default;
+        if (IsNaN(priority)) mNaNs--;
 
         Free(head);
         return value;
@@ -157,6 +161,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             if (SiftDown(i) == i) SiftUp(heap[i], i);
         }
         heap[last] = default;
+        if (IsNaN(priority)) mNaNs--;
 
         value = mNodes[node].value;
         Free(node);
@@ -189,6 +194,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         mIndex = new int[InitialNodes];
         SetTableSize(InitialNodes);
         mCount = 0;
+        mNaNs = 0;
     }
 
     // ---- the key index ------------------------------------------------------------------------
@@ -311,16 +317,33 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         }
     }
 
+    /// <summary>The default order for a queue without NaN priorities: one compare, no NaN check.</summary>
+    private readonly struct NumberOrder(Comparer<TPriority> comparer) : IOrder
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Less(TPriority p1, TPriority p2)
+        {
+            if (typeof(TPriority) == typeof(double)) return (double)(object)p1! < (double)(object)p2!;
+            if (typeof(TPriority) == typeof(float)) return (float)(object)p1! < (float)(object)p2!;
+            return new DefaultOrder(comparer).Less(p1, p2);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsNaN(TPriority p) =>
+        typeof(TPriority) == typeof(double) ? double.IsNaN((double)(object)p!)
+        : typeof(TPriority) == typeof(float) && float.IsNaN((float)(object)p!);
+
     // The sifts are compiled once per order, so that without a custom comparer the hot loops hold
     // no delegate check or call and keep their values in registers.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int SiftUp(Entry entry, int i) => priorityComparer is { } custom
-        ? SiftUp(entry, i, new CustomOrder(custom))
+    private int SiftUp(Entry entry, int i) => priorityComparer is { } custom ? SiftUp(entry, i, new CustomOrder(custom))
+        : mNaNs == 0 ? SiftUp(entry, i, new NumberOrder(mComparer))
         : SiftUp(entry, i, new DefaultOrder(mComparer));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int SiftDown(int i) => priorityComparer is { } custom
-        ? SiftDown(i, new CustomOrder(custom))
+    private int SiftDown(int i) => priorityComparer is { } custom ? SiftDown(i, new CustomOrder(custom))
+        : mNaNs == 0 ? SiftDown(i, new NumberOrder(mComparer))
         : SiftDown(i, new DefaultOrder(mComparer));
 
     /// <summary>Moves <paramref name="entry"/>, standing at <paramref name="i"/>, up past every strictly larger parent.</summary>

@@ -195,6 +195,32 @@ public sealed class KeyedPriorityQueueTests
         Assert.Equal(floats.Order(), DrainedPriorities(floats));
     }
 
+    [Fact]
+    public void Nan_priorities_keep_ordering_first_while_others_come_and_go_by_any_path()
+    {
+        var q = new KeyedPriorityQueue<int, string, double>();
+        for (int k = 0; k < 24; k++) q.Enqueue(k, "v" + k, (k * 7) % 24);
+        q.Enqueue(100, "nan", double.NaN);
+        q.Enqueue(101, "nan", double.NaN);
+        Assert.True(q.RemoveFromQueue(3));
+        Assert.True(q.RemoveFromQueue(5));
+        Assert.Equal("nan", q.Dequeue());
+        Assert.Equal("nan", q.Dequeue());
+
+        q.Enqueue(102, "nan", double.NaN);
+        q.Enqueue(103, "nan", double.NaN);
+        Assert.True(q.RemoveFromQueue(102));
+        for (int k = 30; k < 40; k++) q.Enqueue(k, "v" + k, -k);
+        Assert.Equal("nan", q.Dequeue());
+        Assert.Equal("v39", q.Dequeue());
+
+        q.Clear();
+        q.Enqueue(1, "one", 1.0);
+        q.Enqueue(2, "nan", double.NaN);
+        q.Enqueue(3, "zero", 0.0);
+        Assert.Equal(["nan", "zero", "one"], Drain(q));
+    }
+
     private static List<TP> DrainedPriorities<TP>(TP[] priorities)
     {
         var q = new KeyedPriorityQueue<int, string, TP>();

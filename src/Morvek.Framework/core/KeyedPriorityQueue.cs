@@ -112,12 +112,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         var value = n.value;
         int last = mCount;
         mCount = last - 1;
-        if (last > 1)
-        {
-            heap[1] = heap[last];
-            mIndex[heap[1].node] = 1;
-            SiftDown(1);
-        }
+        if (last > 1) SiftDown(heap[last], 1);
         heap[last] = default;
         if (IsNaN(priority)) mNaNs--;
 
@@ -155,10 +150,9 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         mCount = last - 1;
         if (i != last)
         {
-            heap[i] = heap[last];
-            mIndex[heap[i].node] = i;
+            var moved = heap[last];
             // An entry that went down is no smaller than its new parent: only one that stayed may go up.
-            if (SiftDown(i) == i) SiftUp(heap[i], i);
+            if (SiftDown(moved, i) == i) SiftUp(moved, i);
         }
         heap[last] = default;
         if (IsNaN(priority)) mNaNs--;
@@ -342,9 +336,9 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         : SiftUp(entry, i, new DefaultOrder(mComparer));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int SiftDown(int i) => priorityComparer is { } custom ? SiftDown(i, new CustomOrder(custom))
-        : mNaNs == 0 ? SiftDown(i, new NumberOrder(mComparer))
-        : SiftDown(i, new DefaultOrder(mComparer));
+    private int SiftDown(Entry entry, int i) => priorityComparer is { } custom ? SiftDown(entry, i, new CustomOrder(custom))
+        : mNaNs == 0 ? SiftDown(entry, i, new NumberOrder(mComparer))
+        : SiftDown(entry, i, new DefaultOrder(mComparer));
 
     /// <summary>Moves <paramref name="entry"/>, standing at <paramref name="i"/>, up past every strictly larger parent.</summary>
     private int SiftUp<TOrder>(Entry entry, int i, TOrder order) where TOrder : struct, IOrder
@@ -394,19 +388,18 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     }
 
     /// <summary>
-    /// Moves the entry at <paramref name="i"/> down while a child is strictly smaller (of two
+    /// Puts <paramref name="entry"/> into the hole at <paramref name="from"/> and moves it down while a child is strictly smaller (of two
     /// equal children the left one) and returns where it ends. It first walks down along the
     /// smaller children to a leaf and then back up to the entry's place, which ends where the
     /// step-by-step rule ends with one comparison per level instead of two.
     /// </summary>
-    private int SiftDown<TOrder>(int from, TOrder order) where TOrder : struct, IOrder
+    private int SiftDown<TOrder>(Entry entry, int from, TOrder order) where TOrder : struct, IOrder
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
         ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
         // Native-sized positions save a sign extension per address on the dependent chain.
         nint count = mCount;
         nint i = from;
-        var entry = Unsafe.Add(ref heap, i);
         nint child;
         nint grand;
         // Two levels a step while all four grandchildren exist: both levels' loads go out together,

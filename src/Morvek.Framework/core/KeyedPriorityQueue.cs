@@ -244,9 +244,9 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             ref var candidate = ref nodes[next];
             if (!candidate.used) break;
             int home = Home(candidate.hash);
-            // The candidate may fill the hole only if its home is not cyclically in (hole, next].
-            bool stays = hole <= next ? hole < home && home <= next : hole < home || home <= next;
-            if (stays) continue;
+            // The candidate may fill the hole only if its home is not cyclically in (hole, next];
+            // measured as distances from the hole, that is one compare with no branch on wrapping.
+            if (((home - hole - 1) & mask) < ((next - hole) & mask)) continue;
             nodes[hole] = candidate;
             int position = index[next];
             index[hole] = position;

@@ -131,7 +131,15 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         return n.value;
     }
 
-    public bool RemoveFromQueue(TKey key) => RemoveFromQueue(key, out _, out _);
+    public bool RemoveFromQueue(TKey key)
+    {
+        int node = mCount > 0 && key is not null ? Find(key, Hash(key), out _) : -1;
+        if (node < 0) return false;
+        // Not through the overload below: writing the value out through a reference costs a write
+        // barrier per reference field, which a value returned and dropped here does not.
+        RemoveNode(node, out _);
+        return true;
+    }
 
     public bool RemoveFromQueue(TKey key, out TValue? value, out TPriority? priority)
     {
@@ -142,7 +150,12 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             priority = default;
             return false;
         }
+        value = RemoveNode(node, out priority);
+        return true;
+    }
 
+    private TValue RemoveNode(int node, out TPriority priority)
+    {
         var heap = mHeap;
         int i = mIndex[node];
         priority = heap[i].priority;
@@ -157,10 +170,10 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         heap[last] = default;
         if (IsNaN(priority)) mNaNs--;
 
-        value = mNodes[node].value;
+        var value = mNodes[node].value;
         Free(node);
         if (i == 1) onHeadChanged?.Invoke(this, value, mCount > 0 ? mNodes[heap[1].node].value : default);
-        return true;
+        return value;
     }
 
     public bool TryGetItem(TKey key, out TValue? value) => TryGetItem(key, out value, out _);

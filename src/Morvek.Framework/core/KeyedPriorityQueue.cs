@@ -15,7 +15,7 @@ namespace Morvek.Collections;
 /// hashing, deletion by shifting back) whose slots hold key and value, so finding, adding and
 /// removing a key touch one node instead of a map entry and a node. Heap slots hold a node's
 /// number and its priority, so sifting reads and writes only two small dense arrays;
-/// <c>mIndex</c> gives each node's heap position.
+/// <c>mIndex</c> gives each used node's heap position (a free node's is stale and never read).
 /// </remarks>
 public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     where TKey : notnull
@@ -50,6 +50,8 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     private int mShift;
     private int mGrowAt;
     private int mCount;
+    /// <summary>How many NaN priorities the queue holds: while none, the sifts use a plain compare.</summary>
+    private int mNaNs;
 
     public KeyedPriorityQueue()
     {
@@ -71,15 +73,13 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         int node = Find(key, hash, out int free);
         if (node >= 0) throw new ArgumentException(DuplicateKeyMessage);
 
-        var listeners = onHeadChanged;
-        TValue? oriHead = listeners is not null && mCount > 0 ? mNodes[mHeap[1].node].value : default;
-
         if (mCount + 1 > mGrowAt)
         {
             Grow();
             Find(key, hash, out free);
         }
         int count = ++mCount;
+        if (IsNaN(priority)) mNaNs++;
         if (count == mHeap.Length) Array.Resize(ref mHeap, mHeap.Length * 2);
 
         ref var n = ref mNodes[free];
@@ -89,7 +89,13 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         n.used = true;
 
         int i = SiftUp(new Entry { priority = priority, node = free }, count);
-        if (i == 1) listeners?.Invoke(this, oriHead, value);
+        if (i == 1 && onHeadChanged is { } listeners)
+        {
+            // Found only when needed: a new head pushed the old one a level down its path, to the
+            // ancestor of the last position at depth one.
+            TValue? oriHead = count > 1 ? mNodes[mHeap[count >> (BitOperations.Log2((uint)count) - 1)].node].value : default;
+            listeners.Invoke(this, oriHead, value);
+        }
     }
 
     public TValue Dequeue() => Dequeue(out _, out _);
@@ -100,19 +106,16 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         var heap = mHeap;
         int head = heap[1].node;
         priority = heap[1].priority;
-        int last = mCount;
-        mCount = last - 1;
-        if (last > 1)
-        {
-            heap[1] = heap[last];
-            mIndex[heap[1].node] = 1;
-            SiftDown(1);
-        }
-        heap[last] = default;
-
+        // Read before the sift, so that the likely cache miss on the node overlaps the sift's work.
         ref var n = ref mNodes[head];
         key = n.key;
         var value = n.value;
+        int last = mCount;
+        mCount = last - 1;
+        if (last > 1) SiftDown(heap[last], 1);
+        heap[last] = default;
+        if (IsNaN(priority)) mNaNs--;
+
         Free(head);
         return value;
     }
@@ -128,7 +131,15 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         return n.value;
     }
 
-    public bool RemoveFromQueue(TKey key) => RemoveFromQueue(key, out _, out _);
+    public bool RemoveFromQueue(TKey key)
+    {
+        int node = mCount > 0 && key is not null ? Find(key, Hash(key), out _) : -1;
+        if (node < 0) return false;
+        // Not through the overload below: writing the value out through a reference costs a write
+        // barrier per reference field, which a value returned and dropped here does not.
+        RemoveNode(node, out _);
+        return true;
+    }
 
     public bool RemoveFromQueue(TKey key, out TValue? value, out TPriority? priority)
     {
@@ -139,7 +150,12 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             priority = default;
             return false;
         }
+        value = RemoveNode(node, out priority);
+        return true;
+    }
 
+    private TValue RemoveNode(int node, out TPriority priority)
+    {
         var heap = mHeap;
         int i = mIndex[node];
         priority = heap[i].priority;
@@ -147,17 +163,17 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         mCount = last - 1;
         if (i != last)
         {
-            heap[i] = heap[last];
-            mIndex[heap[i].node] = i;
+            var moved = heap[last];
             // An entry that went down is no smaller than its new parent: only one that stayed may go up.
-            if (SiftDown(i) == i) SiftUp(heap[i], i);
+            if (SiftDown(moved, i) == i) SiftUp(moved, i);
         }
         heap[last] = default;
+        if (IsNaN(priority)) mNaNs--;
 
-        value = mNodes[node].value;
+        var value = mNodes[node].value;
         Free(node);
         if (i == 1) onHeadChanged?.Invoke(this, value, mCount > 0 ? mNodes[heap[1].node].value : default);
-        return true;
+        return value;
     }
 
     public bool TryGetItem(TKey key, out TValue? value) => TryGetItem(key, out value, out _);
@@ -185,6 +201,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         mIndex = new int[InitialNodes];
         SetTableSize(InitialNodes);
         mCount = 0;
+        mNaNs = 0;
     }
 
     // ---- the key index ------------------------------------------------------------------------
@@ -240,9 +257,9 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             ref var candidate = ref nodes[next];
             if (!candidate.used) break;
             int home = Home(candidate.hash);
-            // The candidate may fill the hole only if its home is not cyclically in (hole, next].
-            bool stays = hole <= next ? hole < home && home <= next : hole < home || home <= next;
-            if (stays) continue;
+            // The candidate may fill the hole only if its home is not cyclically in (hole, next];
+            // measured as distances from the hole, that is one compare with no branch on wrapping.
+            if (((home - hole - 1) & mask) < ((next - hole) & mask)) continue;
             nodes[hole] = candidate;
             int position = index[next];
             index[hole] = position;
@@ -250,7 +267,6 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
             hole = next;
         }
         nodes[hole] = default;
-        index[hole] = 0;
     }
 
     private void Grow()
@@ -273,39 +289,108 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     // ---- the heap -----------------------------------------------------------------------------
 
-    /// <summary>Whether <paramref name="p1"/> orders strictly before <paramref name="p2"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Less(TPriority p1, TPriority p2)
+    private interface IOrder
     {
-        var custom = priorityComparer;
-        if (custom is not null) return custom(p1, p2) < 0;
-        // The common priority types compare without branches; NaN orders first, as in their CompareTo.
-        if (typeof(TPriority) == typeof(double))
-        {
-            double a = (double)(object)p1!, b = (double)(object)p2!;
-            return (a < b) | (double.IsNaN(a) & !double.IsNaN(b));
-        }
-        if (typeof(TPriority) == typeof(float))
-        {
-            float a = (float)(object)p1!, b = (float)(object)p2!;
-            return (a < b) | (float.IsNaN(a) & !float.IsNaN(b));
-        }
-        if (typeof(TPriority) == typeof(int)) return (int)(object)p1! < (int)(object)p2!;
-        if (typeof(TPriority) == typeof(long)) return (long)(object)p1! < (long)(object)p2!;
-        if (typeof(TPriority).IsValueType) return Comparer<TPriority>.Default.Compare(p1, p2) < 0;
-        return mComparer.Compare(p1, p2) < 0;
+        /// <summary>Whether <paramref name="p1"/> orders strictly before <paramref name="p2"/>.</summary>
+        bool Less(TPriority p1, TPriority p2);
     }
 
+    private readonly struct CustomOrder(CompareDelegate<TPriority> compare) : IOrder
+    {
+        public bool Less(TPriority p1, TPriority p2) => compare(p1, p2) < 0;
+    }
+
+    private readonly struct DefaultOrder(Comparer<TPriority> comparer) : IOrder
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Less(TPriority p1, TPriority p2)
+        {
+            // The common priority types compare without branches; NaN orders first, as in their CompareTo:
+            // a is less unless it is at least b (never true with a NaN) or b is NaN.
+            if (typeof(TPriority) == typeof(double))
+            {
+                double a = (double)(object)p1!, b = (double)(object)p2!;
+                return !(a >= b) & !double.IsNaN(b);
+            }
+            if (typeof(TPriority) == typeof(float))
+            {
+                float a = (float)(object)p1!, b = (float)(object)p2!;
+                return !(a >= b) & !float.IsNaN(b);
+            }
+            if (typeof(TPriority) == typeof(int)) return (int)(object)p1! < (int)(object)p2!;
+            if (typeof(TPriority) == typeof(long)) return (long)(object)p1! < (long)(object)p2!;
+            if (typeof(TPriority).IsValueType) return Comparer<TPriority>.Default.Compare(p1, p2) < 0;
+            return comparer.Compare(p1, p2) < 0;
+        }
+    }
+
+    /// <summary>The default order for a queue without NaN priorities: one compare, no NaN check.</summary>
+    private readonly struct NumberOrder(Comparer<TPriority> comparer) : IOrder
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Less(TPriority p1, TPriority p2)
+        {
+            if (typeof(TPriority) == typeof(double)) return (double)(object)p1! < (double)(object)p2!;
+            if (typeof(TPriority) == typeof(float)) return (float)(object)p1! < (float)(object)p2!;
+            return new DefaultOrder(comparer).Less(p1, p2);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsNaN(TPriority p) =>
+        typeof(TPriority) == typeof(double) ? double.IsNaN((double)(object)p!)
+        : typeof(TPriority) == typeof(float) && float.IsNaN((float)(object)p!);
+
+    // The sifts are compiled once per order, so that without a custom comparer the hot loops hold
+    // no delegate check or call and keep their values in registers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int SiftUp(Entry entry, int i) => priorityComparer is { } custom ? SiftUp(entry, i, new CustomOrder(custom))
+        : mNaNs == 0 ? SiftUp(entry, i, new NumberOrder(mComparer))
+        : SiftUp(entry, i, new DefaultOrder(mComparer));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int SiftDown(Entry entry, int i) => priorityComparer is { } custom ? SiftDown(entry, i, new CustomOrder(custom))
+        : mNaNs == 0 ? SiftDown(entry, i, new NumberOrder(mComparer))
+        : SiftDown(entry, i, new DefaultOrder(mComparer));
+
     /// <summary>Moves <paramref name="entry"/>, standing at <paramref name="i"/>, up past every strictly larger parent.</summary>
-    private int SiftUp(Entry entry, int i)
+    private int SiftUp<TOrder>(Entry entry, int i, TOrder order) where TOrder : struct, IOrder
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
         ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
+        if (i >= 4)
+        {
+            // A random entry rarely rises more than one level, so the first two levels are decided
+            // together and the common outcomes (stay, rise one) are written without a branch.
+            int parentIndex = i >> 1;
+            int grandIndex = i >> 2;
+            int rise = order.Less(entry.priority, Unsafe.Add(ref heap, parentIndex).priority) ? 1 : 0;
+            rise += rise & (order.Less(entry.priority, Unsafe.Add(ref heap, grandIndex).priority) ? 1 : 0);
+            if (rise < 2)
+            {
+                int to = i >> rise;
+                // The parent stays where it is or takes the entry's old place.
+                int other = to ^ parentIndex ^ i;
+                var parent = Unsafe.Add(ref heap, parentIndex);
+                Unsafe.Add(ref heap, other) = parent;
+                Unsafe.Add(ref index, parent.node) = other;
+                Unsafe.Add(ref heap, to) = entry;
+                Unsafe.Add(ref index, entry.node) = to;
+                return to;
+            }
+            ref var p = ref Unsafe.Add(ref heap, parentIndex);
+            Unsafe.Add(ref heap, i) = p;
+            Unsafe.Add(ref index, p.node) = i;
+            ref var g = ref Unsafe.Add(ref heap, grandIndex);
+            p = g;
+            Unsafe.Add(ref index, g.node) = parentIndex;
+            i = grandIndex;
+        }
         while (i >= 2)
         {
             int parentIndex = i >> 1;
             ref var parent = ref Unsafe.Add(ref heap, parentIndex);
-            if (!Less(entry.priority, parent.priority)) break;
+            if (!order.Less(entry.priority, parent.priority)) break;
             Unsafe.Add(ref heap, i) = parent;
             Unsafe.Add(ref index, parent.node) = i;
             i = parentIndex;
@@ -316,65 +401,65 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     }
 
     /// <summary>
-    /// Moves the entry at <paramref name="i"/> down while a child is strictly smaller (of two
+    /// Puts <paramref name="entry"/> into the hole at <paramref name="from"/> and moves it down while a child is strictly smaller (of two
     /// equal children the left one) and returns where it ends. It first walks down along the
     /// smaller children to a leaf and then back up to the entry's place, which ends where the
     /// step-by-step rule ends with one comparison per level instead of two.
     /// </summary>
-    private int SiftDown(int i)
+    private int SiftDown<TOrder>(Entry entry, int from, TOrder order) where TOrder : struct, IOrder
     {
         ref var heap = ref MemoryMarshal.GetArrayDataReference(mHeap);
         ref int index = ref MemoryMarshal.GetArrayDataReference(mIndex);
-        int count = mCount;
-        var entry = Unsafe.Add(ref heap, i);
-        int start = i;
-        int child;
-        int grand;
+        // Native-sized positions save a sign extension per address on the dependent chain.
+        nint count = mCount;
+        nint i = from;
+        nint child;
+        nint grand;
         // Two levels a step while all four grandchildren exist: both levels' loads go out together,
         // which shortens the chain of dependent loads that bounds a deep walk. The path is the same.
         while ((grand = i << 2) + 3 <= count)
         {
-            int left = i << 1;
-            int right = Less(Unsafe.Add(ref heap, left + 1).priority, Unsafe.Add(ref heap, left).priority) ? 1 : 0;
-            int underLeft = Less(Unsafe.Add(ref heap, grand + 1).priority, Unsafe.Add(ref heap, grand).priority) ? 1 : 0;
-            int underRight = Less(Unsafe.Add(ref heap, grand + 3).priority, Unsafe.Add(ref heap, grand + 2).priority) ? 1 : 0;
+            nint left = i << 1;
+            nint right = order.Less(Unsafe.Add(ref heap, left + 1).priority, Unsafe.Add(ref heap, left).priority) ? 1 : 0;
+            nint underLeft = order.Less(Unsafe.Add(ref heap, grand + 1).priority, Unsafe.Add(ref heap, grand).priority) ? 1 : 0;
+            nint underRight = order.Less(Unsafe.Add(ref heap, grand + 3).priority, Unsafe.Add(ref heap, grand + 2).priority) ? 1 : 0;
             child = left + right;
             grand += (right << 1) + ((right & underRight) | (~right & underLeft));
             ref var c = ref Unsafe.Add(ref heap, child);
             Unsafe.Add(ref heap, i) = c;
-            Unsafe.Add(ref index, c.node) = i;
+            Unsafe.Add(ref index, c.node) = (int)i;
             ref var g = ref Unsafe.Add(ref heap, grand);
             c = g;
-            Unsafe.Add(ref index, g.node) = child;
+            Unsafe.Add(ref index, g.node) = (int)child;
             i = grand;
         }
         while ((child = i << 1) < count)
         {
             // Written as an addition so that the random outcome costs no mispredicted branch.
-            child += Less(Unsafe.Add(ref heap, child + 1).priority, Unsafe.Add(ref heap, child).priority) ? 1 : 0;
+            child += order.Less(Unsafe.Add(ref heap, child + 1).priority, Unsafe.Add(ref heap, child).priority) ? 1 : 0;
             ref var c = ref Unsafe.Add(ref heap, child);
             Unsafe.Add(ref heap, i) = c;
-            Unsafe.Add(ref index, c.node) = i;
+            Unsafe.Add(ref index, c.node) = (int)i;
             i = child;
         }
         if (child == count)
         {
             ref var c = ref Unsafe.Add(ref heap, child);
             Unsafe.Add(ref heap, i) = c;
-            Unsafe.Add(ref index, c.node) = i;
+            Unsafe.Add(ref index, c.node) = (int)i;
             i = child;
         }
-        while (i > start)
+        while (i > from)
         {
-            int parent = i >> 1;
+            nint parent = i >> 1;
             ref var p = ref Unsafe.Add(ref heap, parent);
-            if (Less(p.priority, entry.priority)) break;
+            if (order.Less(p.priority, entry.priority)) break;
             Unsafe.Add(ref heap, i) = p;
-            Unsafe.Add(ref index, p.node) = i;
+            Unsafe.Add(ref index, p.node) = (int)i;
             i = parent;
         }
         Unsafe.Add(ref heap, i) = entry;
-        Unsafe.Add(ref index, entry.node) = i;
-        return i;
+        Unsafe.Add(ref index, entry.node) = (int)i;
+        return (int)i;
     }
 }

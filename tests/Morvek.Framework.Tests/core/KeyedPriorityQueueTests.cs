@@ -130,6 +130,19 @@ public sealed class KeyedPriorityQueueTests
     }
 
     [Fact]
+    public void Each_new_smallest_enqueue_reports_the_previous_head_across_growth()
+    {
+        var q = new KeyedPriorityQueue<int, string, int>();
+        var heard = new List<(string? Old, string? New)>();
+        q.onHeadChanged += (_, oldHead, newHead) => heard.Add((oldHead, newHead));
+
+        for (int p = 40; p >= 1; p--) q.Enqueue(p, "v" + p, p);
+
+        var expected = Enumerable.Range(1, 40).Reverse().Select(p => (p == 40 ? null : "v" + (p + 1), (string?)("v" + p)));
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
     public void A_throwing_head_listener_escapes_after_the_queue_changed()
     {
         var q = new KeyedPriorityQueue<string, string, int>();
@@ -166,6 +179,59 @@ public sealed class KeyedPriorityQueueTests
         q.Enqueue(3, "minus", -5.0);
 
         Assert.Equal(["nan", "minus", "one"], Drain(q));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Floating_priorities_with_nans_zeros_and_infinities_drain_in_their_default_ordering(int seed)
+    {
+        double[] doubles = [1.0, double.NaN, -5.0, double.PositiveInfinity, 0.0, double.NaN, -0.0, double.NegativeInfinity, 1.0, double.NaN, 2.5, -0.0];
+        new Random(seed).Shuffle(doubles);
+        float[] floats = doubles.Select(d => (float)d).ToArray();
+
+        Assert.Equal(doubles.Order(), DrainedPriorities(doubles));
+        Assert.Equal(floats.Order(), DrainedPriorities(floats));
+    }
+
+    [Fact]
+    public void Nan_priorities_keep_ordering_first_while_others_come_and_go_by_any_path()
+    {
+        var q = new KeyedPriorityQueue<int, string, double>();
+        for (int k = 0; k < 24; k++) q.Enqueue(k, "v" + k, (k * 7) % 24);
+        q.Enqueue(100, "nan", double.NaN);
+        q.Enqueue(101, "nan", double.NaN);
+        Assert.True(q.RemoveFromQueue(3));
+        Assert.True(q.RemoveFromQueue(5));
+        Assert.Equal("nan", q.Dequeue());
+        Assert.Equal("nan", q.Dequeue());
+
+        q.Enqueue(102, "nan", double.NaN);
+        q.Enqueue(103, "nan", double.NaN);
+        Assert.True(q.RemoveFromQueue(102));
+        for (int k = 30; k < 40; k++) q.Enqueue(k, "v" + k, -k);
+        Assert.Equal("nan", q.Dequeue());
+        Assert.Equal("v39", q.Dequeue());
+
+        q.Clear();
+        q.Enqueue(1, "one", 1.0);
+        q.Enqueue(2, "nan", double.NaN);
+        q.Enqueue(3, "zero", 0.0);
+        Assert.Equal(["nan", "zero", "one"], Drain(q));
+    }
+
+    private static List<TP> DrainedPriorities<TP>(TP[] priorities)
+    {
+        var q = new KeyedPriorityQueue<int, string, TP>();
+        for (int i = 0; i < priorities.Length; i++) q.Enqueue(i, "v" + i, priorities[i]);
+        var drained = new List<TP>();
+        while (q.Count > 0)
+        {
+            q.Dequeue(out _, out TP priority);
+            drained.Add(priority);
+        }
+        return drained;
     }
 
     [Fact]

@@ -177,7 +177,10 @@ public sealed class TrackRunner
     private void Update(float deltaTime)
     {
         float time = deltaTime;
-        for (int guard = 0; time > 0 && guard < MAX_STEPS_PER_FRAME; guard++)
+        // A listener called on entering a segment may stop or restart the run; the rest of this
+        // frame then belongs to nobody.
+        int run = mRunCount;
+        for (int guard = 0; time > 0 && guard < MAX_STEPS_PER_FRAME && isPlaying && run == mRunCount; guard++)
         {
             if (mInDelay)
             {

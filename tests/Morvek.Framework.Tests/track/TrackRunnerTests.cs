@@ -431,6 +431,23 @@ public sealed class TrackRunnerTests : IDisposable
     }
 
     [Fact]
+    public void An_event_listener_that_stops_the_runner_keeps_it_at_the_segment_start()
+    {
+        var track = Track(
+            Start(Vector3.Zero),
+            Timed(SegmentData.GetSegment(new Vector3(3, 0, 0)), 1),
+            SegmentData.GetSegment(new Vector3(0, 10, 0)) with { events = ["halt"] });
+        var runner = Runner(4, track);
+        runner.onTrackEvent += (r, _) => r.Stop();
+        runner.Play(0, eLoopType.Once);
+
+        StepGame(1.5f);
+
+        Assert.False(runner.isPlaying);
+        AssertNear(new Vector3(3, 0, 0), runner.position, 1e-5f);
+    }
+
+    [Fact]
     public void A_throwing_listener_is_logged_and_the_others_still_hear()
     {
         var runner = Runner(4, Straight10());

@@ -299,6 +299,32 @@ public sealed class TrackRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Random_arcs_stay_on_their_circle_and_end_on_their_end_point()
+    {
+        var rng = new Random(8);
+        Vector3 Next() => new(rng.Next(-40, 41) / 8f, rng.Next(-40, 41) / 8f, rng.Next(-40, 41) / 8f);
+        for (int n = 0; n < 200; n++)
+        {
+            Vector3 start = Next(), direction = Next(), end = Next();
+            if (Vector3.Cross(direction, end).Length() < 0.5f * direction.Length() * end.Length()) continue;
+            var track = Track(Start(start, handle: -direction), Timed(SegmentData.GetArc(end), 1));
+            Assert.True(track.GetArcData(1, out var center, out _, out _, out _));
+            float radius = center.Length();
+            float tolerance = 1e-3f * MathF.Max(1, radius);
+
+            var runner = Runner(4, track);
+            runner.Play(0, eLoopType.Once);
+            for (int k = 1; k <= 4; k++)
+            {
+                StepGame(0.25f);
+                Assert.Equal(radius, Vector3.Distance(start + center, runner.position), tolerance);
+            }
+            AssertNear(start + end, runner.position, tolerance);
+            Assert.False(runner.isPlaying);
+        }
+    }
+
+    [Fact]
     public void FlipX_reports_a_track_along_plus_x_along_minus_x()
     {
         var runner = Runner(4, Straight10());

@@ -474,6 +474,29 @@ public sealed class TrackRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_run_restarted_by_an_event_listener_keeps_its_whole_start_delay()
+    {
+        var track = Track(
+            Start(Vector3.Zero),
+            SegmentData.GetSegment(new Vector3(2, 0, 0)),
+            SegmentData.GetSegment(new Vector3(0, 10, 0)) with { events = ["again"] });
+        var runner = Runner(4, track);
+        int restarts = 0;
+        runner.onTrackEvent += (r, _) =>
+        {
+            if (restarts++ == 0) r.Play(0, 1, eLoopType.Once);
+        };
+        runner.Play(0, eLoopType.Once);
+
+        StepGame(1);
+        StepGame(0.75f);
+        AssertNear(Vector3.Zero, runner.position);
+
+        StepGame(0.5f);
+        AssertNear(new Vector3(1, 0, 0), runner.position);
+    }
+
+    [Fact]
     public void A_throwing_listener_is_logged_and_the_others_still_hear()
     {
         var runner = Runner(4, Straight10());

@@ -122,6 +122,9 @@ public sealed class LoopScroll : Component
             mItemSize = m_Template.RectTransform.Size;
         }
 
+        // Rows in use show the old items: they go back to the kept ones and the refresh fills them anew.
+        while (mItemHead.next is { } shown && shown != mItemEnd) Recycle(shown);
+        mPrevBounds = default;
         mDatas = datas;
         mOnApply = onApply;
         int n = datas.Length;

@@ -17,6 +17,7 @@ public sealed partial class UIManager
         public bool visible;
         private bool mActive;
         private ResourcesHolder? mResHolder;
+        private Stack<PopupProcess>? mStack;
         private readonly OnResourcesLoadedDelegate<GameObject> mOnLoaded;
 
         internal PopupProcess(string name, object? param, Action? onClose)
@@ -31,9 +32,10 @@ public sealed partial class UIManager
 
         public bool Active => mActive;
 
-        internal void Start(ResourcesHolder holder)
+        internal void Start(ResourcesHolder holder, Stack<PopupProcess> stack)
         {
             mResHolder = holder;
+            mStack = stack;
             holder.GetInstance(POPUP_FOLDER, name, true, mOnLoaded);
         }
 
@@ -47,8 +49,24 @@ public sealed partial class UIManager
             }
             popupInstance = instance;
             Place(instance, popup_root);
+            KeepUnderNewer(instance);
             ScreenMessages.Send(instance, SET_PARAMETER, param);
             if (visible) instance.SetActive(true);
+        }
+
+        // Instances arrive in load order, not opening order: one whose template came late goes
+        // under the newer popups already shown, so that the newest stays on top.
+        private void KeepUnderNewer(GameObject instance)
+        {
+            if (mStack is null) return;
+            int under = int.MaxValue;
+            foreach (var popup in mStack)
+            {
+                if (ReferenceEquals(popup, this)) break;
+                if (popup.popupInstance is { } newer && ReferenceEquals(newer.Transform.Parent, instance.Transform.Parent))
+                    under = Math.Min(under, newer.Transform.SiblingIndex);
+            }
+            if (under != int.MaxValue) instance.Transform.SiblingIndex = under;
         }
 
         internal void Close()

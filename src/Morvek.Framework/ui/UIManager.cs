@@ -153,7 +153,7 @@ public sealed partial class UIManager
         ClosePopup(popupName);
         var popup = new PopupProcess(popupName, param, onClose);
         mPopups.Push(popup);
-        popup.Start(mResHolder);
+        popup.Start(mResHolder, mPopups);
     }
 
     /// <summary>Closes the topmost open popup of that name; nothing when none is open.</summary>

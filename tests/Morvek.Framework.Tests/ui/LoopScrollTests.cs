@@ -303,6 +303,22 @@ public sealed class LoopScrollTests : IDisposable
         AssertRowsInPlace(list);
     }
 
+    [Fact]
+    public void New_items_without_a_clear_replace_the_rows_shown()
+    {
+        var list = Make(LoopScroll.eDirection.Vertical, new Vector2(600, 800));
+        list.SetDatas(Items(100), -1, Fill);
+        int made = list.RowsMade;
+        var shown = new Dictionary<int, object>();
+        list.SetDatas(["a", "b", "c", "d", "e"], -1, (go, i, data, p, q) => shown[i] = data);
+        mHost.StepFrames(2);
+        Assert.Equal(Enumerable.Range(0, 5), list.ActiveItems.Select(r => r.index));
+        Assert.Equal(["a", "b", "c", "d", "e"], Enumerable.Range(0, 5).Select(i => shown[i]));
+        Assert.Equal(made, list.RowsMade);
+        AssertRowsInPlace(list);
+        Assert.Empty(mHost.Captured.Lines(Morvek.Platform.Logging.LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(9, false)]
     [InlineData(30, true)]

@@ -132,6 +132,22 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_whose_template_comes_late_stays_under_a_newer_one_that_came_at_once()
+    {
+        Init();
+        Ui.ShowPopup("A");
+        Settle();
+        Ui.ClosePopup("A");
+        // B's template is still to be read; A's instance is held ready and comes back inside the call.
+        Ui.ShowPopup("B");
+        Ui.ShowPopup("A");
+        Assert.Equal(["A"], Children(mPopupRoot));
+        Settle();
+        Assert.Equal(["A", "B"], Ui.PopupNames);
+        Assert.Equal(["B", "A"], Children(mPopupRoot));
+    }
+
+    [Fact]
     public void Reopening_a_popup_closes_the_old_one_and_reuses_its_instance()
     {
         Init();

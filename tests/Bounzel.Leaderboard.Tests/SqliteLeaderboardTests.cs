@@ -54,6 +54,30 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
     }
 
     [Fact]
+    public async Task DatabaseLockedByAnotherProcessStopsTheStartSayingWhy()
+    {
+        using var locker = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        locker.Open();
+        using (SqliteTransaction writeLock = locker.BeginTransaction(deferred: false))
+        {
+            using SqliteCommand write = locker.CreateCommand();
+            write.Transaction = writeLock;
+            write.CommandText = "CREATE TABLE held (x)";
+            write.ExecuteNonQuery();
+
+            var error = await Assert.ThrowsAsync<InvalidOperationException>(() => StartAsync());
+
+            Assert.Contains(DatabasePath, error.Message);
+            Assert.Contains("locked", error.Message);
+            writeLock.Rollback();
+        }
+
+        using LeaderboardClient client = await StartAgainAsync();
+        await client.SubmitAsync("install-a", 5, "Ann");
+        Assert.Equal(1, (await client.FetchAsync("install-a")).MyRank);
+    }
+
+    [Fact]
     public async Task SubmitsWhileAnotherProcessHoldsTheWriteLockAnswer503BeforeTheGameGivesUp()
     {
         using LeaderboardClient client = await StartAsync();

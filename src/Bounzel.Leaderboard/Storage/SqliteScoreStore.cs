@@ -64,6 +64,11 @@ internal sealed class SqliteScoreStore : IScoreStore
             LeaderboardLog.DatabaseSetAside(mLogger, e, mPath, setAside);
             await PrepareAsync(cancellationToken);
         }
+        catch (SqliteException e)
+        {
+            // Locked by another process, no access and the like: nothing to set aside, so say why and stop.
+            throw new InvalidOperationException($"The leaderboard database {mPath} cannot be opened: {e.Message}", e);
+        }
     }
 
     public Task<byte[]> GetTokenKeyAsync(CancellationToken cancellationToken) =>

@@ -54,6 +54,18 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
     }
 
     [Fact]
+    public async Task DataFolderThatCannotBeMadeStopsTheStartWithItsPath()
+    {
+        string file = Path.Combine(mDataDir, "a-file");
+        await File.WriteAllTextAsync(file, "in the way");
+        var options = new LeaderboardHostOptions { DataDir = Path.Combine(file, "board") };
+
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => LeaderboardHost.StartAsync(options));
+
+        Assert.Contains(options.DataDir, error.Message);
+    }
+
+    [Fact]
     public async Task DatabaseLockedByAnotherProcessStopsTheStartSayingWhy()
     {
         using var locker = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");

@@ -53,7 +53,16 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
+        string folder = Path.GetDirectoryName(mPath)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidOperationException($"The leaderboard data folder {folder} cannot be made: {e.Message}", e);
+        }
+
         try
         {
             await PrepareAsync(cancellationToken);

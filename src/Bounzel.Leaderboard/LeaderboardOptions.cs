@@ -34,6 +34,25 @@ public class LeaderboardOptions
             throw new InvalidOperationException("Leaderboard:Redis is not set (--redis HOST:PORT); the Redis backend needs a server.");
         }
 
+        if (Backend == LeaderboardBackend.Redis)
+        {
+            // Checked here so a typo stops the start with the setting's name; the value itself may hold a password.
+            string? unusable;
+            try
+            {
+                unusable = StackExchange.Redis.ConfigurationOptions.Parse(Redis!).EndPoints.Count == 0 ? "it names no server" : null;
+            }
+            catch (ArgumentException e)
+            {
+                unusable = e.Message;
+            }
+
+            if (unusable is not null)
+            {
+                throw new InvalidOperationException($"Leaderboard:Redis is not a usable Redis address (HOST:PORT): {unusable}");
+            }
+        }
+
         if (Backend == LeaderboardBackend.Redis && string.IsNullOrWhiteSpace(RedisKeyPrefix))
         {
             throw new InvalidOperationException("Leaderboard:RedisKeyPrefix must not be empty.");

@@ -96,6 +96,22 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task NamesInAnyScriptComeBackUnchanged()
+    {
+        using LeaderboardClient client = await StartAsync();
+        // A colon also separates the score from the name inside the Redis store.
+        string[] names = ["李小龙🙂", "Zoë: 2:1", "👨‍👩‍👧", "a+b&c=d%20", "ゆうき", "مريم"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            await client.SubmitAsync($"p-{i}", 100 - i, names[i]);
+        }
+
+        RankInfoData board = await client.FetchAsync("p-0");
+
+        Assert.Equal(names, board.Leaderboard.Select(r => r.Name));
+    }
+
+    [SkippableFact]
     public async Task RanksFollowScoreThenWhoReachedItFirst()
     {
         using LeaderboardClient client = await StartAsync();

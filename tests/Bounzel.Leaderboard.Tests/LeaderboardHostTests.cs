@@ -7,6 +7,9 @@ public sealed class LeaderboardHostTests
     [Theory]
     [InlineData(LeaderboardBackend.Sqlite, null, null, 50, "DataDir")]
     [InlineData(LeaderboardBackend.Redis, "/tmp", null, 50, "Redis")]
+    [InlineData(LeaderboardBackend.Redis, "/tmp", "127.0.0.1:abc", 50, "Redis")]
+    [InlineData(LeaderboardBackend.Redis, "/tmp", "127.0.0.1:99999", 50, "Redis")]
+    [InlineData(LeaderboardBackend.Redis, "/tmp", "127.0.0.1,colour=blue", 50, "Redis")]
     [InlineData(LeaderboardBackend.Sqlite, "/tmp", null, 0, "BoardSize")]
     [InlineData(LeaderboardBackend.Sqlite, "/tmp", null, 1001, "BoardSize")]
     public async Task SettingsThatCannotWorkStopTheStartWithTheirName(LeaderboardBackend backend, string? dataDir, string? redis, int boardSize, string named)

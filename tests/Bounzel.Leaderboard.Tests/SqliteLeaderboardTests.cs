@@ -1,3 +1,5 @@
+using System.Net;
+using Bounzel.Leaderboard.Protocol;
 using Bounzel.Leaderboard.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -49,6 +51,73 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
         using var check = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
         check.Open();
         Assert.Equal(99, SqliteMigrations.ReadVersion(check));
+    }
+
+    [Fact]
+    public async Task DataFolderThatCannotBeMadeStopsTheStartWithItsPath()
+    {
+        string file = Path.Combine(mDataDir, "a-file");
+        await File.WriteAllTextAsync(file, "in the way");
+        var options = new LeaderboardHostOptions { DataDir = Path.Combine(file, "board") };
+
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => LeaderboardHost.StartAsync(options));
+
+        Assert.Contains(options.DataDir, error.Message);
+    }
+
+    [Fact]
+    public async Task DatabaseLockedByAnotherProcessStopsTheStartSayingWhy()
+    {
+        using var locker = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        locker.Open();
+        using (SqliteTransaction writeLock = locker.BeginTransaction(deferred: false))
+        {
+            using SqliteCommand write = locker.CreateCommand();
+            write.Transaction = writeLock;
+            write.CommandText = "CREATE TABLE held (x)";
+            write.ExecuteNonQuery();
+
+            var error = await Assert.ThrowsAsync<InvalidOperationException>(() => StartAsync());
+
+            Assert.Contains(DatabasePath, error.Message);
+            Assert.Contains("locked", error.Message);
+            writeLock.Rollback();
+        }
+
+        using LeaderboardClient client = await StartAgainAsync();
+        await client.SubmitAsync("install-a", 5, "Ann");
+        Assert.Equal(1, (await client.FetchAsync("install-a")).MyRank);
+    }
+
+    [Fact]
+    public async Task SubmitsWhileAnotherProcessHoldsTheWriteLockAnswer503BeforeTheGameGivesUp()
+    {
+        using LeaderboardClient client = await StartAsync();
+        await client.SubmitAsync("install-a", 10, "Ann");
+        // The game waits 10 s for an answer and then takes the submit as done.
+        using var game = new LeaderboardClient(new HttpClient { BaseAddress = client.Http.BaseAddress, Timeout = TimeSpan.FromSeconds(10) });
+        using var locker = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        locker.Open();
+        using (SqliteTransaction writeLock = locker.BeginTransaction(deferred: false))
+        {
+            HttpResponseMessage[] answers = await Task.WhenAll(Enumerable.Range(0, 3).Select(i =>
+                game.GetAsync(LeaderboardClient.Query(ApiKey.Submit, LeaderboardClient.SubmitJson($"install-{i}", 50, "Bob")))));
+
+            foreach (HttpResponseMessage answer in answers)
+            {
+                using (answer)
+                {
+                    Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
+                    Assert.StartsWith("storage:", (await LeaderboardClient.ReadErrorAsync(answer)).Error);
+                }
+            }
+
+            Assert.Equal(1, (await client.FetchAsync("install-a")).TotalNum);
+            writeLock.Rollback();
+        }
+
+        await client.SubmitAsync("install-b", 20, "Bob");
+        Assert.Equal(["Bob", "Ann"], (await client.FetchAsync("install-a")).Leaderboard.Select(r => r.Name));
     }
 
     [Fact]

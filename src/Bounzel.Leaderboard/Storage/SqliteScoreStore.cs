@@ -24,6 +24,11 @@ internal sealed class SqliteScoreStore : IScoreStore
     private const string OwnSql = "SELECT score, reached_seq FROM players WHERE uni = $uni";
     private const string TotalSql = "SELECT value FROM counters WHERE name = 'players'";
 
+    // The game gives up on a request after 10 s and then takes it as sent; while another process
+    // holds the file's write lock, a submit must answer 503 well before that, queued ones too.
+    private const int BusyTimeoutSeconds = 2;
+    private static readonly TimeSpan WriteQueueWait = TimeSpan.FromSeconds(3);
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -41,14 +46,23 @@ internal sealed class SqliteScoreStore : IScoreStore
             DataSource = mPath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
-            DefaultTimeout = 10,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
         mLogger = logger;
     }
 
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(mPath)!);
+        string folder = Path.GetDirectoryName(mPath)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidOperationException($"The leaderboard data folder {folder} cannot be made: {e.Message}", e);
+        }
+
         try
         {
             await PrepareAsync(cancellationToken);
@@ -58,6 +72,11 @@ internal sealed class SqliteScoreStore : IScoreStore
             string setAside = SetAside();
             LeaderboardLog.DatabaseSetAside(mLogger, e, mPath, setAside);
             await PrepareAsync(cancellationToken);
+        }
+        catch (SqliteException e)
+        {
+            // Locked by another process, no access and the like: nothing to set aside, so say why and stop.
+            throw new InvalidOperationException($"The leaderboard database {mPath} cannot be opened: {e.Message}", e);
         }
     }
 
@@ -144,7 +163,12 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     private async Task<(int Score, long Seq)> WriteAsync(string uni, int score, string name, CancellationToken cancellationToken)
     {
-        await mWriteGate.WaitAsync(cancellationToken);
+        if (!await mWriteGate.WaitAsync(WriteQueueWait, cancellationToken))
+        {
+            throw new StoreUnavailableException(
+                "The leaderboard database is still busy with earlier writes.", new TimeoutException("Write queue wait timed out."));
+        }
+
         try
         {
             await using SqliteConnection connection = await OpenAsync(cancellationToken);

@@ -273,7 +273,8 @@ public sealed class DesktopHost : IDisposable
     {
         switch (key)
         {
-            case Key.Space or Key.Enter or Key.Escape:
+            // While a field has the focus these keys are its own: a space, submit, end editing.
+            case Key.Space or Key.Enter or Key.Escape when !TextInputFocused():
                 if (KeyShortcuts.TopmostFor(mWorld, key) is { } target) Tap(queue, KeyShortcuts.TapPoint(target.GameObject));
                 break;
             case Key.M when !TextInputFocused():

@@ -55,9 +55,6 @@ public sealed class DesktopHost : IDisposable
         mLog = new Logger();
         mLog.AddSink(new StderrLogSink());
 
-        var saved = WindowState.Load(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
-        mWindowed = OpenWindow(options, saved);
-
         if (options.Deterministic) mFixedClock = new ManualWallClock(DateTime.Now);
         var hostOptions = new HostOptions
         {
@@ -67,6 +64,15 @@ public sealed class DesktopHost : IDisposable
         mWorld = new World(mFixedClock ?? (IWallClock)new SystemWallClock(), options.Seed, mLog);
         EngineSetup.InstallDefaults(mWorld, hostOptions);
         mWorld.Register<IFontMetrics>(fonts);
+
+        // After the engine, so that setting aside a bad window file reaches the log file too.
+        var saved = WindowState.Load(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
+        try { mWindowed = OpenWindow(options, saved); }
+        catch (WindowException)
+        {
+            mWorld.Dispose();
+            throw;
+        }
         mAudio = RaylibAudioBackend.TryOpen(mLog);
         if (mAudio is not null) mWorld.Register<IAudioBackend>(mAudio);
         SetMuted(options.Mute);

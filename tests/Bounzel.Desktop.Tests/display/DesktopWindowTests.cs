@@ -158,6 +158,27 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Corrupt_window_and_preference_files_are_set_aside_and_logged_to_the_log_file()
+    {
+        RequireDisplay();
+        var data = Directory.CreateDirectory(File("data")).FullName;
+        System.IO.File.WriteAllText(Path.Combine(data, WindowState.FileName), "{ not json");
+        System.IO.File.WriteAllText(Path.Combine(data, "prefs.json"), "garbage{");
+        var (code, _, err) = RunInDir("--frames", "3");
+        Assert.True(code == 0, err);
+
+        var log = System.IO.File.ReadAllText(Path.Combine(data, "bounzel.log"));
+        foreach (var (name, content) in new[] { (WindowState.FileName, "{ not json"), ("prefs.json", "garbage{") })
+        {
+            var aside = Assert.Single(Directory.GetFiles(data, name + ".corrupt-*"));
+            Assert.Equal(content, System.IO.File.ReadAllText(aside));
+            Assert.Single(log.Split('\n'), l => l.Contains($"{name} is unreadable"));
+        }
+        // The window opened at its default size and its state was written afresh.
+        Assert.Contains("\"width\": 540", System.IO.File.ReadAllText(Path.Combine(data, WindowState.FileName)));
+    }
+
+    [SkippableFact]
     public void Full_screen_is_remembered_with_the_window_size_under_it()
     {
         RequireDisplay();

@@ -52,6 +52,9 @@ public static class CommandLineOptions
 
         var result = root.Parse(args);
         var errors = result.Errors.Select(e => e.Message).ToList();
+        // --help and --version clear the parse errors, which would let an unknown option pass with exit code 0.
+        if (errors.Count == 0)
+            errors.AddRange(result.UnmatchedTokens.Select(t => $"Unrecognized command or argument '{t}'."));
         if (errors.Count == 0)
         {
             // Checks across options, once each option parsed on its own.

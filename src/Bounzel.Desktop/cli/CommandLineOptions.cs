@@ -21,6 +21,10 @@ public static class CommandLineOptions
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "User data folder for this run", HelpName = "DIR" };
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name");
+        });
         var lang = new Option<string?>("--lang") { Description = "Language of the game", HelpName = "zh|en|ja" };
         lang.AcceptOnlyFromAmong("zh", "en", "ja");
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off (M toggles)" };

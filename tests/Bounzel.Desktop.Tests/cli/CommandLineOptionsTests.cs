@@ -68,6 +68,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("extra", "extra")]
     [InlineData("--bogus --version", "--bogus")]
     [InlineData("--help --bogus", "--bogus")]
+    [InlineData("--data-dir ", "--data-dir needs a folder")]
     public void Bad_values_exit_with_2_and_say_why(string line, string expected)
     {
         var (outcome, _, err) = Parse(line.Split(' '));

@@ -21,6 +21,10 @@ public static class CommandLineOptions
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "User data folder for this run", HelpName = "DIR" };
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name");
+        });
         var lang = new Option<string?>("--lang") { Description = "Language of the game", HelpName = "zh|en|ja" };
         lang.AcceptOnlyFromAmong("zh", "en", "ja");
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off (M toggles)" };
@@ -52,6 +56,9 @@ public static class CommandLineOptions
 
         var result = root.Parse(args);
         var errors = result.Errors.Select(e => e.Message).ToList();
+        // --help and --version clear the parse errors, which would let an unknown option pass with exit code 0.
+        if (errors.Count == 0)
+            errors.AddRange(result.UnmatchedTokens.Select(t => $"Unrecognized command or argument '{t}'."));
         if (errors.Count == 0)
         {
             // Checks across options, once each option parsed on its own.

@@ -55,9 +55,6 @@ public sealed class DesktopHost : IDisposable
         mLog = new Logger();
         mLog.AddSink(new StderrLogSink());
 
-        var saved = WindowState.Load(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
-        mWindowed = OpenWindow(options, saved);
-
         if (options.Deterministic) mFixedClock = new ManualWallClock(DateTime.Now);
         var hostOptions = new HostOptions
         {
@@ -67,6 +64,15 @@ public sealed class DesktopHost : IDisposable
         mWorld = new World(mFixedClock ?? (IWallClock)new SystemWallClock(), options.Seed, mLog);
         EngineSetup.InstallDefaults(mWorld, hostOptions);
         mWorld.Register<IFontMetrics>(fonts);
+
+        // After the engine, so that setting aside a bad window file reaches the log file too.
+        var saved = WindowState.Load(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
+        try { mWindowed = OpenWindow(options, saved); }
+        catch (WindowException)
+        {
+            mWorld.Dispose();
+            throw;
+        }
         mAudio = RaylibAudioBackend.TryOpen(mLog);
         if (mAudio is not null) mWorld.Register<IAudioBackend>(mAudio);
         SetMuted(options.Mute);
@@ -273,7 +279,8 @@ public sealed class DesktopHost : IDisposable
     {
         switch (key)
         {
-            case Key.Space or Key.Enter or Key.Escape:
+            // While a field has the focus these keys are its own: a space, submit, end editing.
+            case Key.Space or Key.Enter or Key.Escape when !TextInputFocused():
                 if (KeyShortcuts.TopmostFor(mWorld, key) is { } target) Tap(queue, KeyShortcuts.TapPoint(target.GameObject));
                 break;
             case Key.M when !TextInputFocused():

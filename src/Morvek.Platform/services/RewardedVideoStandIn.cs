@@ -186,6 +186,8 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
         closeRt.AnchoredPosition = new Vector2(-30, -30);
         close.AddComponent(new Image { Color = new Color(0.92f, 0.92f, 0.92f) });
         close.AddComponent(new Button()).OnClick.AddListener(Close);
+        // On a keyboard Esc is the back button of whatever is on top, and this overlay is.
+        close.AddComponent(new KeyShortcut(Key.Escape));
         var label = new GameObject(mWorld, "Label", closeRt, rect: true);
         label.RectTransform.Stretch();
         label.AddComponent(new Text { Content = "Close", FontSize = 36, Color = new Color(0.1f, 0.1f, 0.1f), Alignment = TextAnchor.MiddleCenter });

@@ -66,6 +66,9 @@ public sealed class CommandLineOptionsTests
     [InlineData("--frames 5 --screenshot shot.jpg", "must be a .png file")]
     [InlineData("--script /no/such/script.txt", "does not exist")]
     [InlineData("extra", "extra")]
+    [InlineData("--bogus --version", "--bogus")]
+    [InlineData("--help --bogus", "--bogus")]
+    [InlineData("--data-dir ", "--data-dir needs a folder")]
     public void Bad_values_exit_with_2_and_say_why(string line, string expected)
     {
         var (outcome, _, err) = Parse(line.Split(' '));

@@ -109,6 +109,38 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.DoesNotContain(diff, p => Inside(Counter, p.X, p.Y));
     }
 
+    // The name input at (100, -80) with a 360 x 76 box, and the greeting below it at (0, -170), 680 x 60.
+    private static readonly (int X0, int Y0, int X1, int Y1) NameInput = (209, 511, 475, 572);
+    private static readonly (int X0, int Y0, int X1, int Y1) NameEcho = (22, 581, 518, 631);
+
+    [SkippableTheory]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    [InlineData("Esc")]
+    public void Keys_typed_into_a_focused_input_do_not_press_their_shortcuts(string key)
+    {
+        RequireDisplay();
+        var script = File("typing.txt");
+        var (go, f) = GoToPage<Bounzel.Gallery.ControlsPage>();
+        // A real Space key also delivers its character; the script types it on the next frame.
+        System.IO.File.WriteAllText(script, go + $"""
+            at {f + 1} tap Gallery/Pages/ControlsPage/NameInput
+            at {f + 2} type Mia
+            at {f + 3} shot {File("typed.png")}
+            at {f + 4} key {key}
+            at {f + 5} type  Sato
+            at {f + 7} shot {File("after.png")}
+            """);
+        var (code, _, err) = RunInDir("--frames", $"{f + 8}", "--script", script, "--size", "540x960");
+        Assert.True(code == 0, err);
+        var diff = Differences(ReadPng(File("typed.png")), ReadPng(File("after.png")));
+        // Neither the Space/Enter button nor the Esc one (the previous page) reacted.
+        foreach (var (x, y) in diff)
+            Assert.True(Inside(NameInput, x, y) || Inside(NameEcho, x, y), $"pixel ({x}, {y}) changed outside the name input");
+        // After a space the field still has the focus, so the rest of the name arrives.
+        if (key == "Space") Assert.Contains(diff, p => Inside(NameEcho, p.X, p.Y));
+    }
+
     [SkippableFact]
     public void Closing_saves_the_window_and_a_missing_element_is_only_logged()
     {
@@ -123,6 +155,27 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("\"height\": 900", saved);
         Assert.Contains("\"fullscreen\": false", saved);
         Assert.True(System.IO.File.Exists(File(Path.Combine("data", "bounzel.log"))));
+    }
+
+    [SkippableFact]
+    public void Corrupt_window_and_preference_files_are_set_aside_and_logged_to_the_log_file()
+    {
+        RequireDisplay();
+        var data = Directory.CreateDirectory(File("data")).FullName;
+        System.IO.File.WriteAllText(Path.Combine(data, WindowState.FileName), "{ not json");
+        System.IO.File.WriteAllText(Path.Combine(data, "prefs.json"), "garbage{");
+        var (code, _, err) = RunInDir("--frames", "3");
+        Assert.True(code == 0, err);
+
+        var log = System.IO.File.ReadAllText(Path.Combine(data, "bounzel.log"));
+        foreach (var (name, content) in new[] { (WindowState.FileName, "{ not json"), ("prefs.json", "garbage{") })
+        {
+            var aside = Assert.Single(Directory.GetFiles(data, name + ".corrupt-*"));
+            Assert.Equal(content, System.IO.File.ReadAllText(aside));
+            Assert.Single(log.Split('\n'), l => l.Contains($"{name} is unreadable"));
+        }
+        // The window opened at its default size and its state was written afresh.
+        Assert.Contains("\"width\": 540", System.IO.File.ReadAllText(Path.Combine(data, WindowState.FileName)));
     }
 
     [SkippableFact]

@@ -4,6 +4,7 @@ using Bounzel.Gallery;
 using Morvek.Platform.Hosting;
 using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
+using Morvek.Platform.Services;
 using Morvek.Platform.UI;
 
 namespace Bounzel.Desktop.Tests;
@@ -48,6 +49,23 @@ public sealed class KeyShortcutsTests : IDisposable
         Assert.Same(back.GetComponent<KeyShortcut>(), KeyShortcuts.TopmostFor(world, Key.Escape));
         back.GetComponent<KeyShortcut>()!.Enabled = false;
         Assert.Null(KeyShortcuts.TopmostFor(world, Key.Escape));
+    }
+
+    [Fact]
+    public void Esc_over_the_rewarded_video_closes_it_as_its_close_button()
+    {
+        GalleryScene.Open(mHost.World);
+        var ads = (RewardedVideoStandIn)mHost.World.GetRequired<IRewardedVideoService>();
+        ads.Initialise("1234567", testMode: true);
+        mHost.StepSeconds(RewardedVideoStandIn.ReadyDelaySeconds + 0.1f);
+        ads.Show("rewardedVideo");
+        mHost.Step();
+
+        var target = KeyShortcuts.TopmostFor(mHost.World, Key.Escape);
+        Assert.Equal($"{RewardedVideoStandIn.OverlayName}/Close", target?.GameObject.Path);
+        mHost.TapScreen(KeyShortcuts.TapPoint(target!.GameObject));
+        mHost.Step();
+        Assert.False(ads.IsShowing);
     }
 
     public void Dispose() => mHost.Dispose();

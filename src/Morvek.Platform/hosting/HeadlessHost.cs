@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Morvek.Platform.Input;
 using Morvek.Platform.Logging;
@@ -78,6 +79,22 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds or <paramref name="timeout"/> of wall-clock time
+    /// passed: for waiting on background work, whose pace no frame count can promise.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        long end = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        while (!condition())
+        {
+            if (Stopwatch.GetTimestamp() > end) return condition();
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     // ---- playing as a player would ----------------------------------------------------------

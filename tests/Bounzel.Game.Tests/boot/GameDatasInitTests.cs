@@ -63,7 +63,7 @@ public sealed class GameDatasInitTests
                 && d.GetEnemiesByLevel(1) is not null && d.GetShotData(3) is not null && d.GetLanguage(10001) is not null
                 && d.GetBattleData() is not null;
         });
-        Assert.True(host.StepUntil(() => inited > 0, maxFrames: 2000));
+        Assert.True(host.StepUntil(() => inited > 0, TimeSpan.FromSeconds(20)), "the tables did not finish loading");
         host.StepFrames(10);
         Assert.Equal(1, inited);
         Assert.True(allThere, "the completion ran before the last table was in");

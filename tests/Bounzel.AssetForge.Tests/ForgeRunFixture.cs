@@ -4,19 +4,25 @@ using Bounzel.AssetForge.Core;
 namespace Bounzel.AssetForge.Tests;
 
 /// <summary>
-/// Runs the forge twice into fresh folders (the first one seeded with files of other owners and with a
-/// stale file listed by an earlier manifest) and keeps the hashes of what each run wrote.
+/// Runs the forge twice into fresh folders, each holding the shipped shot table as the real folder does
+/// (the first one also seeded with files of other owners and with a stale file listed by an earlier
+/// manifest), and keeps the hashes of what each run wrote.
 /// </summary>
 public sealed class ForgeRunFixture : IDisposable
 {
     public const string ForeignFile = "Datas/gates_meta.json";
     public const string StaleFile = "Battle/Old/gone.png";
+    public const string ShotTable = "Datas/shot_attribute.json";
 
     public ForgeRunFixture()
     {
         First = Directory.CreateTempSubdirectory("forge-a").FullName;
         Second = Directory.CreateTempSubdirectory("forge-b").FullName;
-        Directory.CreateDirectory(Path.Combine(First, "Datas"));
+        foreach (var root in new[] { First, Second })
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Datas"));
+            File.Copy(Path.Combine(Shipped.Resources, ShotTable), Path.Combine(root, ShotTable));
+        }
         File.WriteAllText(Path.Combine(First, ForeignFile), "{\"id\":1}\n");
         Directory.CreateDirectory(Path.Combine(First, "Battle", "Old"));
         File.WriteAllBytes(Path.Combine(First, StaleFile), [1, 2, 3]);

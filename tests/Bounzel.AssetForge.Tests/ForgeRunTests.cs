@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Bounzel.AssetForge.Core;
 
 namespace Bounzel.AssetForge.Tests;
@@ -28,10 +29,27 @@ public sealed class ForgeRunTests(ForgeRunFixture run) : IClassFixture<ForgeRunF
     }
 
     [Fact]
+    public void CommittedFilesAreByteForByteWhatTheForgeMakesNow()
+    {
+        // A drawing change committed without rerunning the forge leaves the manifest as it was, so only
+        // the files themselves show it.
+        var differing = run.SecondHashes
+            .Where(h => h.Key != ManifestWriter.FileName && h.Key != ForgeRunFixture.ShotTable)
+            .Where(h =>
+            {
+                var committed = Path.Combine(Shipped.Resources, h.Key);
+                return !File.Exists(committed) || Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(committed))) != h.Value;
+            })
+            .Select(h => h.Key)
+            .ToList();
+        Assert.Empty(differing);
+    }
+
+    [Fact]
     public void EveryWrittenFileIsListedInTheManifest()
     {
         var listed = Shipped.Assets.SelectMany(Shipped.Files).ToHashSet(StringComparer.Ordinal);
-        var written = run.SecondHashes.Keys.Where(k => k != ManifestWriter.FileName);
+        var written = run.SecondHashes.Keys.Where(k => k != ManifestWriter.FileName && k != ForgeRunFixture.ShotTable);
         Assert.All(written, f => Assert.Contains(f, listed));
     }
 }

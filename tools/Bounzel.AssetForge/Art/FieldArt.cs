@@ -11,9 +11,16 @@ namespace Bounzel.AssetForge.Art;
 internal sealed class FieldArt : IAssetFamily
 {
     public const string Path = "Battle/Field/field_bg";
+
+    // The gate table's background path; every gate names the same one.
+    public const string GatePath = "UI/texture_res/battle/bg_field";
     private const int W = 750, H = 1334;
 
-    public void Describe(AssetCatalog catalog) => catalog.Image(Path, W, H, "screen", Draw);
+    public void Describe(AssetCatalog catalog)
+    {
+        catalog.Image(Path, W, H, "screen", Draw);
+        catalog.Image(GatePath, W, H, "screen", Draw);
+    }
 
     private static float Px(float worldY) => H / 2f - worldY;
 

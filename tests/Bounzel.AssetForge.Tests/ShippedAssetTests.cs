@@ -178,6 +178,47 @@ public sealed class ShippedAssetTests
         }
     }
 
+    // How far into the stretched middle the edge columns and rows must already be plain. The outline of
+    // the shape may not change there at all; its colour may a little (a dashed stitch, soft shading).
+    private const int StretchProbe = 6;
+    private const int AlphaTolerance = 12;
+    private const int ColourTolerance = 64;
+
+    [Fact]
+    public void NineSliceBordersCoverEveryCurveAndIcon()
+    {
+        // A curve, an icon or a tail reaching past a border smears when the picture is stretched, so the
+        // first and last few stretched columns (and rows, when there are top and bottom borders) must be
+        // the same as the line just past them.
+        var problems = new List<string>();
+        foreach (var a in Shipped.Assets.Where(a => a.TryGetProperty("slice", out _)))
+        {
+            var s = a.GetProperty("slice").EnumerateArray().Select(v => v.GetInt32()).ToArray();
+            using var bmp = SKBitmap.Decode(Path.Combine(Shipped.Resources, a.GetProperty("file").GetString()!));
+            int w = bmp.Width, h = bmp.Height;
+            var path = a.GetProperty("path").GetString();
+            bool Column(int x0, int x1) => Enumerable.Range(0, h).All(y => Alike(bmp.GetPixel(x0, y), bmp.GetPixel(x1, y)));
+            bool Row(int y0, int y1) => Enumerable.Range(0, w).All(x => Alike(bmp.GetPixel(x, y0), bmp.GetPixel(x, y1)));
+            for (var i = 0; i < StretchProbe; i++)
+            {
+                if (!Column(s[0] + i, s[0] + StretchProbe)) problems.Add($"{path}: left border {s[0]} too narrow");
+                if (!Column(w - s[2] - 1 - i, w - s[2] - 1 - StretchProbe)) problems.Add($"{path}: right border {s[2]} too narrow");
+                if (s[1] + s[3] == 0) continue;
+                if (!Row(s[1] + i, s[1] + StretchProbe)) problems.Add($"{path}: top border {s[1]} too narrow");
+                if (!Row(h - s[3] - 1 - i, h - s[3] - 1 - StretchProbe)) problems.Add($"{path}: bottom border {s[3]} too narrow");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    private static bool Alike(SKColor p, SKColor q)
+    {
+        static int Pre(byte channel, byte alpha) => channel * alpha / 255;
+        var colour = Math.Max(Math.Abs(Pre(p.Red, p.Alpha) - Pre(q.Red, q.Alpha)),
+            Math.Max(Math.Abs(Pre(p.Green, p.Alpha) - Pre(q.Green, q.Alpha)), Math.Abs(Pre(p.Blue, p.Alpha) - Pre(q.Blue, q.Alpha))));
+        return Math.Abs(p.Alpha - q.Alpha) <= AlphaTolerance && colour <= ColourTolerance;
+    }
+
     [Fact]
     public void SequencesHaveSeveralFramesAndARate()
     {

@@ -18,7 +18,7 @@ internal sealed class HudArt(ShotBands.Band[] bands) : IAssetFamily
         catalog.Image(Folder + "btn_pause", 100, 100, "button", c => DrawPause(c, false));
         catalog.Image(Folder + "btn_pause_pressed", 100, 100, "button", c => DrawPause(c, true));
         catalog.Image(Folder + "shot_meter", 560, 72, "meter", DrawMeter);
-        catalog.Image(Folder + "shot_meter_fill", 560, 72, "meter", DrawMeterFill, slice: [30, 0, 30, 0]);
+        catalog.Image(Folder + "shot_meter_fill", 560, 72, "meter", DrawMeterFill, slice: [40, 0, 40, 0]);
         catalog.Image(Folder + "shot_meter_pointer", 40, 96, "meter", DrawPointer);
         catalog.Image(Folder + "enemy_bar_bg", 420, 40, "bar", DrawEnemyBarBack, slice: [20, 0, 20, 0]);
         catalog.Image(Folder + "enemy_bar_fill", 420, 40, "bar", DrawEnemyBarFill, slice: [20, 0, 20, 0]);
@@ -26,7 +26,8 @@ internal sealed class HudArt(ShotBands.Band[] bands) : IAssetFamily
         catalog.Image(Folder + "buff_frame", 84, 84, "hud", DrawBuffFrame);
         catalog.Image(Folder + "streak_badge", 140, 96, "hud", DrawStreak);
         catalog.Image(Folder + "combo_badge", 300, 130, "hud", DrawCombo);
-        catalog.Image(Folder + "repeat_banner", 460, 120, "hud", DrawBanner, slice: [90, 0, 90, 0]);
+        // Both borders clear the tails; the right one is wider so that, like the left, it ends on a plain run of the stitching.
+        catalog.Image(Folder + "repeat_banner", 460, 120, "hud", DrawBanner, slice: [100, 0, 110, 0]);
     }
 
     private static void DrawPill(SKCanvas c)

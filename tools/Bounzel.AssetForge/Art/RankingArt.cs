@@ -12,9 +12,9 @@ internal sealed class RankingArt : IAssetFamily
     public void Describe(AssetCatalog catalog)
     {
         catalog.Image(Folder + "RankingList_1", 640, 104, "row", c => Row(c, Palette.Cream, Palette.Alpha(Palette.Sky, 0.18f)),
-            slice: [40, 40, 40, 40]);
+            slice: [40, 48, 40, 40]);
         catalog.Image(Folder + "RankingList_2", 640, 104, "row", c => Row(c, new SKColor(0xFF, 0xEC, 0xB0), Palette.Alpha(Palette.Gold, 0.35f)),
-            slice: [40, 40, 40, 40]);
+            slice: [40, 48, 40, 40]);
         catalog.Image(Folder + "RankingList_Gold", 96, 112, "medal", c => Medal(c, Palette.Sun, Palette.Gold, "1"));
         catalog.Image(Folder + "RankingList_Silver", 96, 112, "medal", c => Medal(c, new SKColor(0xEE, 0xF2, 0xF8), Palette.Silver, "2"));
         catalog.Image(Folder + "RankingList_Copper", 96, 112, "medal", c => Medal(c, new SKColor(0xF2, 0xB0, 0x7E), Palette.Bronze, "3"));

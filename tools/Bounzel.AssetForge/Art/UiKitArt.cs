@@ -22,14 +22,16 @@ internal sealed class UiKitArt : IAssetFamily
         {
             var col = color;
             var video = name == "btn_video";
-            catalog.Image(Folder + name, 300, 116, "button", c => Button(c, col, false, video), slice: [56, 0, 56, 0]);
-            catalog.Image(Folder + name + "_pressed", 300, 116, "button", c => Button(c, col, true, video), slice: [56, 0, 56, 0]);
+            // The video mark sits at the left end, so that end keeps it whole when the button stretches.
+            int[] slice = video ? [92, 0, 56, 0] : [56, 0, 56, 0];
+            catalog.Image(Folder + name, 300, 116, "button", c => Button(c, col, false, video), slice: slice);
+            catalog.Image(Folder + name + "_pressed", 300, 116, "button", c => Button(c, col, true, video), slice: slice);
         }
         catalog.Image(Folder + "btn_close", 92, 92, "button", c => Close(c, false));
         catalog.Image(Folder + "btn_close_pressed", 92, 92, "button", c => Close(c, true));
         catalog.Image(Folder + "switch_on", 156, 84, "widget", c => Switch(c, true));
         catalog.Image(Folder + "switch_off", 156, 84, "widget", c => Switch(c, false));
-        catalog.Image(Folder + "dropdown", 380, 88, "widget", DrawDropdown, slice: [40, 0, 88, 0]);
+        catalog.Image(Folder + "dropdown", 380, 88, "widget", DrawDropdown, slice: [46, 0, 88, 0]);
         catalog.Image(Folder + "dropdown_list", 380, 300, "panel", c => Panel(c, 380, 300, Palette.White), slice: [60, 60, 60, 60]);
         catalog.Image(Folder + "dropdown_item_selected", 360, 68, "widget", c => Strip(c, 360, 68, Palette.Alpha(Palette.Sky, 0.45f), 0), slice: [34, 0, 34, 0]);
         catalog.Image(Folder + "textfield", 440, 92, "widget", DrawTextField, slice: [46, 0, 46, 0]);

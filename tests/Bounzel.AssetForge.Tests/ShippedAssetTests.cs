@@ -219,6 +219,35 @@ public sealed class ShippedAssetTests
         return Math.Abs(p.Alpha - q.Alpha) <= AlphaTolerance && colour <= ColourTolerance;
     }
 
+    // Pictures of a figure, badge or icon that the frame must hold whole; areas, bars, panels and bursts
+    // may run to the edge by design.
+    private static readonly HashSet<string> WholeFigureClasses =
+        ["player", "hud", "icon", "judgement", "countdown", "logo", "skill_icon", "skill_icon_small"];
+
+    // Alpha of the outermost pixels above which ink, not a soft shadow or glow, is being cut off.
+    private const int CutInk = 128;
+
+    [Fact]
+    public void FiguresAndBadgesAreNotCutByTheirFrame()
+    {
+        var held = Shipped.Assets.Where(a => WholeFigureClasses.Contains(a.GetProperty("class").GetString()!)
+            || (a.GetProperty("class").GetString() == "enemy" && a.GetProperty("path").GetString()!.EndsWith("run", StringComparison.Ordinal)));
+        var problems = new List<string>();
+        foreach (var a in held)
+        {
+            foreach (var rel in Shipped.Files(a).Where(f => f.EndsWith(".png", StringComparison.Ordinal)))
+            {
+                using var bmp = SKBitmap.Decode(Path.Combine(Shipped.Resources, rel));
+                int w = bmp.Width, h = bmp.Height;
+                var edge = Enumerable.Range(0, w).SelectMany(x => new[] { bmp.GetPixel(x, 0), bmp.GetPixel(x, h - 1) })
+                    .Concat(Enumerable.Range(0, h).SelectMany(y => new[] { bmp.GetPixel(0, y), bmp.GetPixel(w - 1, y) }))
+                    .Max(p => p.Alpha);
+                if (edge > CutInk) problems.Add($"{rel}: alpha {edge} at the edge");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Fact]
     public void SequencesHaveSeveralFramesAndARate()
     {

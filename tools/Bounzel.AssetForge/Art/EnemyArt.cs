@@ -133,6 +133,8 @@ internal sealed class EnemyArt : IAssetFamily
 
     private static void DrawFlameHair(SKCanvas c)
     {
+        // Squeezed toward its base so the tips stay inside the frame at the top of a hop.
+        var squeeze = SKMatrix.CreateScale(1, 0.85f, 0, -60);
         using var hair = Shapes.Build(b =>
         {
             b.MoveTo(-30, -60);
@@ -144,6 +146,7 @@ internal sealed class EnemyArt : IAssetFamily
             b.QuadTo(28, -78, 32, -62);
             b.Close();
         });
+        hair.Transform(squeeze);
         Toon.Shape(c, hair, Palette.Orange, Look.Default with { Gloss = false });
         using var inner = Shapes.Build(b =>
         {
@@ -154,6 +157,7 @@ internal sealed class EnemyArt : IAssetFamily
             b.QuadTo(18, -72, 20, -64);
             b.Close();
         });
+        inner.Transform(squeeze);
         Toon.Detail(c, inner, Palette.Sun);
     }
 

@@ -158,7 +158,7 @@ internal sealed class HudArt(ShotBands.Band[] bands) : IAssetFamily
 
     private static void DrawCombo(SKCanvas c)
     {
-        using var burst = Shapes.Star(150, 65, 70, 48, 12);
+        using var burst = Shapes.Star(150, 65, 55, 38, 12);
         Toon.Shape(c, burst, Palette.Coral, new Look(Outline: 4, Shadow: 4, Gloss: false));
         Lettering.Headline(c, "COMBO", 150, 68, 50, Palette.Sun, Palette.Orange, weight: 0.28f);
     }

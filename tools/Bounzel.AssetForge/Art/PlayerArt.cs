@@ -9,7 +9,7 @@ internal sealed class PlayerArt : IAssetFamily
 {
     public const string Folder = "Battle/Player/";
     private const int Width = 320;
-    private const int Height = 288;
+    private const int Height = 320;
 
     private static readonly SKColor Skin = new(0xFF, 0xD9, 0xB3);
     private static readonly SKColor Cap = Palette.Orange;
@@ -90,8 +90,9 @@ internal sealed class PlayerArt : IAssetFamily
                 c.Translate(Width, 0);
                 c.Scale(-1, 1);
             }
-            // The figure is drawn on a 256 grid with the feet at (128, 232), centred in the larger frame.
-            c.Translate((Width - 256) / 2f, Height - 256 - 6);
+            // The figure is drawn on a 256 grid with the feet at (128, 232), centred across the frame; the
+            // frame reaches well below the feet because a wind-up or a power swing takes the bat under them.
+            c.Translate((Width - 256) / 2f, 26);
             DrawFigure(c, poses[i]);
         });
 

@@ -33,7 +33,7 @@ internal sealed class FrogArt : IAssetFamily
             }
             DrawFrog(c, 90, 140, legsOut: false, Face.Eyes.Happy, Face.Mouth.Grin);
         });
-        catalog.Image(Folder + "frog_bottom", 180, 200, "frog", c => DrawFrog(c, 90, 110, legsOut: true, Face.Eyes.Open, Face.Mouth.Open));
+        catalog.Image(Folder + "frog_bottom", 180, 200, "frog", c => DrawFrog(c, 90, 104, legsOut: true, Face.Eyes.Open, Face.Mouth.Open));
     }
 
     private static void DrawFrog(SKCanvas c, float cx, float cy, bool legsOut, Face.Eyes eyes, Face.Mouth mouth)

@@ -255,7 +255,7 @@ internal sealed class UiKitArt : IAssetFamily
             {
                 var a = -180 + 15 + k * 25f;
                 var p0 = Shapes.Polar(110, 104, 30, a);
-                var p1 = Shapes.Polar(110, 104, 100, a);
+                var p1 = Shapes.Polar(110, 104, 88, a);
                 using var ray = Shapes.Capsule(p0, p1, 12);
                 Toon.Detail(c, ray, Palette.Alpha(Palette.Cream, 0.9f));
             }
@@ -267,7 +267,8 @@ internal sealed class UiKitArt : IAssetFamily
         c.Save();
         if (open)
         {
-            c.Translate(0, -42);
+            // Raised just enough that the tilted lid's far corner stays inside the picture.
+            c.Translate(0, -35);
             c.RotateDegrees(-14, 110, 87);
         }
         using var lid = Shapes.RoundRect(22, 64, 176, 46, 16);

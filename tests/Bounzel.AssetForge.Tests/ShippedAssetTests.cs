@@ -222,7 +222,7 @@ public sealed class ShippedAssetTests
     // Pictures of a figure, badge or icon that the frame must hold whole; areas, bars, panels and bursts
     // may run to the edge by design.
     private static readonly HashSet<string> WholeFigureClasses =
-        ["player", "hud", "icon", "judgement", "countdown", "logo", "skill_icon", "skill_icon_small", "frog", "box"];
+        ["player", "enemy", "hud", "icon", "judgement", "countdown", "logo", "skill_icon", "skill_icon_small", "frog", "box"];
 
     // Alpha of the outermost pixels above which ink, not a soft shadow or glow, is being cut off.
     private const int CutInk = 128;
@@ -230,8 +230,7 @@ public sealed class ShippedAssetTests
     [Fact]
     public void FiguresAndBadgesAreNotCutByTheirFrame()
     {
-        var held = Shipped.Assets.Where(a => WholeFigureClasses.Contains(a.GetProperty("class").GetString()!)
-            || (a.GetProperty("class").GetString() == "enemy" && a.GetProperty("path").GetString()!.EndsWith("run", StringComparison.Ordinal)));
+        var held = Shipped.Assets.Where(a => WholeFigureClasses.Contains(a.GetProperty("class").GetString()!));
         var problems = new List<string>();
         foreach (var a in held)
         {

@@ -196,7 +196,7 @@ internal sealed class EnemyArt : IAssetFamily
             case 2:
                 DrawShadow(c, 0.8f);
                 DrawEnemy(c, kind, new Pose(Dy: -6, Squash: 1.05f, Tilt: 20, Scale: 0.85f, Eyes: Face.Eyes.Dizzy, Mouth: Face.Mouth.Ouch));
-                DrawStars(c, 64, 40, 3, 0.1f, 30);
+                DrawStars(c, 64, 44, 3, 0.1f, 30);
                 break;
             default:
             {
@@ -314,7 +314,7 @@ internal sealed class EnemyArt : IAssetFamily
             for (var s = 0; s < 9; s++)
             {
                 var a = s * 40f + (float)rng.NextDouble() * 20;
-                var pt = Shapes.Polar(64, 70, 14 + t * 22, a);
+                var pt = Shapes.Polar(64, 70, 14 + t * 16, a);
                 using var shard = Shapes.Polygon(new(pt.X, pt.Y - 9), new(pt.X + 7, pt.Y + 2), new(pt.X - 2, pt.Y + 9), new(pt.X - 7, pt.Y - 1));
                 Toon.Shape(c, shard, Palette.Alpha(Palette.Ice, 1 - (t - 1) * 0.35f), new Look(Outline: 2, Shadow: 0, Gloss: false));
             }

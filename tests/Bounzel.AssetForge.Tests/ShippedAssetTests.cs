@@ -222,7 +222,8 @@ public sealed class ShippedAssetTests
     // Pictures of a figure, badge or icon that the frame must hold whole; areas, bars, panels and bursts
     // may run to the edge by design.
     private static readonly HashSet<string> WholeFigureClasses =
-        ["player", "enemy", "hud", "icon", "judgement", "countdown", "logo", "skill_icon", "skill_icon_small", "frog", "box"];
+        ["player", "player_prop", "enemy", "enemy_prop", "hud", "meter", "icon", "judgement", "countdown", "logo", "skill_icon",
+            "skill_icon_small", "frog", "box"];
 
     // Alpha of the outermost pixels above which ink, not a soft shadow or glow, is being cut off.
     private const int CutInk = 128;

@@ -367,7 +367,7 @@ internal sealed class EnemyArt : IAssetFamily
         foreach (var a in new[] { 0f, 90f, 180f, 270f })
         {
             var p0 = Shapes.Polar(cx, cy, 40, a);
-            var p1 = Shapes.Polar(cx, cy, 66, a);
+            var p1 = Shapes.Polar(cx, cy, 60, a);
             using var tick = Shapes.Capsule(p0, p1, 8);
             Toon.Shape(c, tick, Palette.Cream, new Look(Outline: 3, Shadow: 1.5f, Gloss: false));
         }

@@ -123,7 +123,7 @@ internal sealed class HudArt(ShotBands.Band[] bands) : IAssetFamily
     {
         using var needle = Shapes.RoundRect(14, 8, 12, 80, 6);
         Toon.Shape(c, needle, Palette.Cream, new Look(Outline: 3.5f, Shadow: 2.5f, Shade: 2, Gloss: false));
-        using var tip = Shapes.Rounded(Shapes.Polygon(new(6, 2), new(34, 2), new(20, 18)), 3);
+        using var tip = Shapes.Rounded(Shapes.Polygon(new(6, 5), new(34, 5), new(20, 21)), 3);
         Toon.Shape(c, tip, Palette.Coral, new Look(Outline: 3, Shadow: 1.5f, Gloss: false));
     }
 

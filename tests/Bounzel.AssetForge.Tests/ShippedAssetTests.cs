@@ -223,7 +223,7 @@ public sealed class ShippedAssetTests
     // may run to the edge by design.
     private static readonly HashSet<string> WholeFigureClasses =
         ["player", "player_prop", "enemy", "enemy_prop", "hud", "meter", "icon", "judgement", "countdown", "logo", "skill_icon",
-            "skill_icon_small", "frog", "box"];
+            "skill_icon_small", "frog", "box", "medal", "charge_icon"];
 
     // Alpha of the outermost pixels above which ink, not a soft shadow or glow, is being cut off.
     private const int CutInk = 128;

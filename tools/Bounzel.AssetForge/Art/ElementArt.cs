@@ -133,7 +133,7 @@ internal sealed class ElementArt : IAssetFamily
             c.DrawPath(ring, paint);
             for (var k = 0; k < 6; k++)
             {
-                var p = Shapes.Polar(44, 44, 26 + t * 16, k * 60 + 30);
+                var p = Shapes.Polar(44, 44, 26 + t * 12, k * 60 + 30);
                 using var spark = Shapes.Star(p.X, p.Y, 6 * (1 - t * 0.5f), 2.5f * (1 - t * 0.5f), 4);
                 Toon.Detail(c, spark, Palette.White);
             }

@@ -32,8 +32,8 @@ internal sealed class RankingArt : IAssetFamily
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            using var ribbon = Shapes.Polygon(new(48 + side * 6, 50), new(48 + side * 30, 50), new(48 + side * 36, 106),
-                new(48 + side * 22, 96), new(48 + side * 10, 108));
+            using var ribbon = Shapes.Polygon(new(48 + side * 6, 50), new(48 + side * 30, 50), new(48 + side * 36, 102),
+                new(48 + side * 22, 92), new(48 + side * 10, 104));
             Toon.Shape(c, ribbon, side < 0 ? Palette.Coral : Palette.Blue, new Look(Outline: 3.5f, Shadow: 2.5f, Gloss: false));
         }
         using var disc = Shapes.Circle(48, 44, 38);

@@ -249,6 +249,22 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
+    public void NoPictureIsBlank()
+    {
+        // A fading frame may be nearly empty, but every picture, and every sequence as a whole, shows something.
+        static double Coverage(string rel)
+        {
+            using var bmp = SKBitmap.Decode(Path.Combine(Shipped.Resources, rel));
+            return bmp.Pixels.Sum(p => (double)p.Alpha) / (255.0 * bmp.Width * bmp.Height);
+        }
+        var blank = Shipped.Assets.Where(a => a.GetProperty("kind").GetString() is "image" or "sequence")
+            .Where(a => Shipped.Files(a).Where(f => f.EndsWith(".png", StringComparison.Ordinal)).Max(Coverage) < 0.02)
+            .Select(a => a.GetProperty("path").GetString())
+            .ToList();
+        Assert.Empty(blank);
+    }
+
+    [Fact]
     public void SequencesHaveSeveralFramesAndARate()
     {
         foreach (var a in Shipped.Assets.Where(a => a.GetProperty("kind").GetString() == "sequence"))

@@ -64,6 +64,7 @@ public sealed class ClientMessage
         if (!mHandlers.TryGetValue(msgId, out var node)) return false;
         while (node is not null)
         {
+            int cached = node.cachedTimes;
             try
             {
                 node.callback?.Invoke(msgId, param);
@@ -72,6 +73,9 @@ public sealed class ClientMessage
             {
                 Log.Exception(e);
             }
+            // A node removed by its own handler ends the delivery: its links now belong to the pool,
+            // or to another chain if it was reused at once.
+            if (node.cachedTimes != cached) break;
             // Read after the call: handlers added now get this message, removed ones do not.
             node = node.next;
         }

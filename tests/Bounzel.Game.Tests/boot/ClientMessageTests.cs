@@ -91,6 +91,34 @@ public sealed class ClientMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_removes_itself_ends_delivery_even_when_its_node_is_reused_at_once()
+    {
+        var bus = ClientMessage.instance;
+        var a = Make("A");
+        var extra = Make("extra");
+        var fillers = new List<Handler>();
+        a.During = () =>
+        {
+            bus.RemoveMessageHandler(103, a.On);
+            // Drain the pool so that A's node, the last one in, joins the chain of 101 ...
+            while (MessageHandler.PooledCount > 0)
+            {
+                var f = Make("filler");
+                fillers.Add(f);
+                bus.AddMessageHandler(101, f.On);
+            }
+            // ... and gets a successor there.
+            bus.AddMessageHandler(101, extra.On);
+        };
+        bus.AddMessageHandler(103, a.On);
+        bus.SendMessage(103, null);
+        Assert.Equal(["A:103:"], mCalls);
+
+        foreach (var f in fillers) bus.RemoveMessageHandler(101, f.On);
+        bus.RemoveMessageHandler(101, extra.On);
+    }
+
+    [Fact]
     public void Removed_nodes_are_reused_by_later_registrations()
     {
         var bus = ClientMessage.instance;

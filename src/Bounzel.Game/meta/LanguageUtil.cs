@@ -20,11 +20,14 @@ public sealed class LanguageUtil
 
     public int curLanguageId { get; set; }
 
-    /// <summary>The stored language, or one that follows the device's language when none is stored.</summary>
+    /// <summary>The stored language, or one that follows the device's language when none (or none the game has) is stored.</summary>
     public void InitLanguage(LanguageType type)
     {
         var device = World.Require().Get<IDeviceInfo>()?.SystemLanguage ?? "";
-        curLanguageId = Preferences.Current.GetInt(LANGUAGE_KEY, (int)DefaultFor(device));
+        var fallback = (int)DefaultFor(device);
+        int stored = Preferences.Current.GetInt(LANGUAGE_KEY, fallback);
+        // A damaged value would blank every text; the device's language is the better guess.
+        curLanguageId = Enum.IsDefined((LanguageType)stored) ? stored : fallback;
     }
 
     /// <summary>Chinese in any form reads 0, Japanese 2, anything else 1.</summary>

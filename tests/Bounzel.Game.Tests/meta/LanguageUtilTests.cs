@@ -29,6 +29,17 @@ public sealed class LanguageUtilTests
         Assert.Equal(1, LanguageUtil.instance.curLanguageId);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_stored_language_the_game_does_not_have_falls_back_to_the_device(int stored)
+    {
+        using var host = new HeadlessHost(new HostOptions { Language = "ja-JP" });
+        Preferences.Current.SetInt("language", stored);
+        LanguageUtil.instance.InitLanguage(LanguageType.Chinese);
+        Assert.Equal(2, LanguageUtil.instance.curLanguageId);
+    }
+
     [Fact]
     public void Texts_come_in_the_current_language_with_arguments_and_missing_ones_give_none()
     {

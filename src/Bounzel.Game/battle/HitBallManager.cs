@@ -135,11 +135,13 @@ public sealed class HitBallManager
         if (level is null) return list;
         if (level.enemy_list is not null)
             foreach (var e in level.enemy_list)
-                for (int i = 0; i < e.count; i++) list.Add(e.e_type);
+                if (e is not null) // a null in a hand-edited table is a row that is not there
+                    for (int i = 0; i < e.count; i++) list.Add(e.e_type);
         if (level.sort == 2) list = GetListRandom(list);
         if (level.frog is not null)
             foreach (var f in level.frog)
-                mFrogData.AddEvent((int)(f.rate * list.Count), f.f_type);
+                if (f is not null)
+                    mFrogData.AddEvent((int)(f.rate * list.Count), f.f_type);
         return list;
     }
 

@@ -156,7 +156,7 @@ public sealed partial class GameDatas
         var data = GetAttributeData(id);
         if (data?.range_param is null) return null;
         foreach (var row in data.range_param)
-            if (row.level == level) return row;
+            if (row?.level == level) return row; // a null in the list is a row that is not there
         return null;
     }
 

@@ -168,6 +168,21 @@ public sealed class HitBallManagerTests : IDisposable
         Assert.NotEqual(Enumerable.Repeat(1, 20).Concat(Enumerable.Repeat(6, 20)), shuffled);
     }
 
+    [Fact]
+    public void Empty_rows_in_a_level_or_an_element_table_are_passed_over()
+    {
+        var datas = GameDatas.instance;
+        datas.ReadFile("enemy_meta.json", "{\"id\":1,\"sort\":1,\"frog\":[null,{\"rate\":0.5,\"f_type\":2}],\"enemy_list\":[null,{\"e_type\":1,\"count\":4}]}");
+        datas.ReadFile("attribute_meta.json", "{\"id\":3,\"range_param\":[null,{\"level\":1,\"param1\":4,\"param2\":0}]}");
+        var m = Fresh();
+
+        Assert.Equal([1, 1, 1, 1], m.GetEnemiesByLevel());
+        Assert.Equal(new Dictionary<int, int> { [2] = 2 }, m.mFrogData!.Schedule);
+        Assert.Null(datas.GetDmgRangeParam(3, 2));
+        m.AddAttributeCount(attributeType.thunder);
+        Assert.Equal((4, 0), m.GetDmgParam(attributeType.thunder));
+    }
+
     [Theory]
     [InlineData(1, 2, 52)]
     [InlineData(2, 1, 40)]

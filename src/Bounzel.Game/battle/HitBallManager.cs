@@ -86,13 +86,14 @@ public sealed class HitBallManager
     {
         mDicAttrCounts.Clear();
         mDicBuffs.Clear();
+        // Read even without battle data: a run on the built-in values must not overwrite a higher stored best.
+        if (mMaxKillCount <= 0) mMaxKillCount = Preferences.Current.GetInt(MAX_KILL_KEY, 0);
         var data = GameDatas.instance.GetBattleData();
         if (data is null) return;
 
         insidebKill = 0;
         insideHit = 0;
         curLevel = 1;
-        if (mMaxKillCount <= 0) mMaxKillCount = Preferences.Current.GetInt(MAX_KILL_KEY, 0);
 
         maxCountShow = data.max_enemy_show;
         insideGold = data.init_inside_gold;

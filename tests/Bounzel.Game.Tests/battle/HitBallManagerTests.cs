@@ -136,6 +136,18 @@ public sealed class HitBallManagerTests : IDisposable
     }
 
     [Fact]
+    public void Without_battle_data_the_stored_best_is_still_read_and_not_overwritten_by_a_lower_run()
+    {
+        using var bare = new HeadlessHost();
+        Preferences.Current.SetInt("maxkill", 7);
+        var m = HitBallManager.instance;
+        m.ResetData();
+        for (int i = 0; i < 3; i++) m.AddInsideKill(1, true);
+        Assert.Equal(7, m.maxKillCount);
+        Assert.Equal(7, Preferences.Current.GetInt("maxkill", 0));
+    }
+
+    [Fact]
     public void The_total_reads_the_store_until_it_is_set()
     {
         Preferences.Current.SetInt("totalkill", 30);

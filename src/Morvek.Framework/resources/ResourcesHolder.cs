@@ -307,15 +307,22 @@ public sealed class ResourcesHolder
         if (at < 0) return false;
         var entry = inUse[at];
         inUse.RemoveAt(at);
-        ListFor(mCachedInstances, key).Add(entry);
-        if (obj is GameObject go) go.Transform.SetParent(GetCachedObjectRoot(), keepWorldPlacement: true);
-        else Log.Error("ReleaseInstanceInternal() not a scene object: " + obj);
+        // Destroyed by someone else while out: nothing is left to park, and hanging it under the
+        // hidden root would keep a dead object in the tree.
+        bool gone = obj is GameObject { IsDestroyed: true };
+        if (gone) mResourcesToPath.Remove(ObjectKey(type, obj));
+        else
+        {
+            ListFor(mCachedInstances, key).Add(entry);
+            if (obj is GameObject go) go.Transform.SetParent(GetCachedObjectRoot(), keepWorldPlacement: true);
+            else Log.Error("ReleaseInstanceInternal() not a scene object: " + obj);
+        }
         if (inUse.Count == 0)
         {
             mUsingInstances.Remove(key);
             cached_instance_list.Enqueue(inUse);
         }
-        return true;
+        return !gone;
     }
 
     // A plain loop: a predicate capturing the object would allocate on every release.

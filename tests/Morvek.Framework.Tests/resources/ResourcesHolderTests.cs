@@ -271,4 +271,24 @@ public sealed class ResourcesHolderTests : IDisposable
         Assert.Equal(2, mBuilt);
         Assert.Contains("GetCachedInstance() Object instance of TestPopup is destroyed unexpectedly", Errors);
     }
+
+    [Fact]
+    public void An_instance_destroyed_before_its_release_is_refused_and_left_out_of_the_hidden_root()
+    {
+        var holder = new ResourcesHolder();
+        GameObject? first = null, second = null;
+        holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", g => first = g);
+        mHost.StepFrames(2);
+        first!.Destroy();
+
+        Assert.False(holder.ReleaseInstance(first));
+        Assert.Equal(0, ResourcesHolder.GetCachedObjectRoot().ChildCount);
+
+        holder.GetInstance<GameObject>("UI/Popup/", "TestPopup", g => second = g);
+        Assert.NotNull(second);
+        Assert.False(second!.IsDestroyed);
+        Assert.Equal(2, mBuilt);
+        Assert.True(holder.ReleaseInstance(second));
+        Assert.False(holder.ReleaseInstance(first));
+    }
 }

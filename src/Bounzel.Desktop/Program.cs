@@ -1,3 +1,6 @@
+using Bounzel.Desktop.Cli;
+using Bounzel.Desktop.Hosting;
+
 namespace Bounzel.Desktop;
 
 public static class Program

@@ -1,0 +1,34 @@
+using Bounzel.Desktop.Hosting;
+
+namespace Bounzel.Desktop.Cli;
+
+/// <summary>What one run of the program was asked to do, after the command line was checked.</summary>
+public sealed record DesktopOptions
+{
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>"zh", "en" or "ja"; null follows the system language.</summary>
+    public string? Language { get; init; }
+
+    public bool Mute { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Exit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public InputScript? Script { get; init; }
+
+    public bool Stats { get; init; }
+
+    public bool Gallery { get; init; }
+
+    /// <summary>Runs with a fixed frame length so that scripted and counted runs repeat exactly.</summary>
+    public bool Deterministic => Frames is not null || Script is not null;
+}

@@ -1,0 +1,346 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Numerics;
+using Bounzel.Gallery;
+using Morvek.Platform.Audio;
+using Morvek.Platform.Hosting;
+using Morvek.Platform.Input;
+using Morvek.Platform.Logging;
+using Morvek.Platform.Scene;
+using Morvek.Platform.Timing;
+using Morvek.Platform.UI;
+using Raylib_cs;
+using Bounzel.Desktop.Audio;
+using Bounzel.Desktop.Cli;
+using Bounzel.Desktop.Input;
+using Bounzel.Desktop.Render;
+using Bounzel.Desktop.Fonts;
+
+namespace Bounzel.Desktop.Hosting;
+
+/// <summary>
+/// The program players run: a raylib window around one engine instance. Each frame takes the
+/// window's input into the engine's queue, runs the engine's frame (the same order as the
+/// headless host), then draws the canvases, the stats panel and any screenshot.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Bounzel";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const float FixedFrameLength = 1f / 60f;
+    private static readonly Raylib_cs.Color Background = new(28, 30, 46, 255);
+
+    private readonly DesktopOptions mOptions;
+    private readonly Logger mLog;
+    private readonly string mDataDirectory;
+    private readonly ManualWallClock? mFixedClock;
+    private readonly InputPump mInput = new();
+    private readonly List<Canvas> mRootCanvases = [];
+    private readonly List<Key> mPressed = [];
+    private readonly List<Key> mScriptKeysUp = [];
+    private readonly StatsOverlay mStats = new();
+    private readonly World mWorld;
+    private readonly RaylibAudioBackend? mAudio;
+    private readonly TextureAtlas mAtlas;
+    private readonly Batcher mBatcher = new();
+    private readonly TextPainter mText;
+    private readonly SpriteTextures mSprites;
+    private readonly SceneDrawer mDrawer;
+    private readonly UiSnapshot mSnapshot;
+    private bool mMuted;
+    private (int X, int Y, int W, int H) mWindowed;
+    private bool mDisposed;
+    private volatile bool mInterrupted;
+
+    private DesktopHost(DesktopOptions options, string resourceRoot, FontSet fonts)
+    {
+        mOptions = options;
+        mDataDirectory = UserDataFolder.Resolve(options.DataDirectory);
+        mLog = new Logger();
+        mLog.AddSink(new StderrLogSink());
+
+        if (options.Deterministic) mFixedClock = new ManualWallClock(DateTime.Now);
+        var hostOptions = new HostOptions
+        {
+            Seed = options.Seed, DataDirectory = mDataDirectory, Language = options.Language, LogToStderr = true,
+            ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
+        };
+        mWorld = new World(mFixedClock ?? (IWallClock)new SystemWallClock(), options.Seed, mLog);
+        EngineSetup.InstallDefaults(mWorld, hostOptions);
+        mWorld.Register<IFontMetrics>(fonts);
+
+        // After the engine, so that setting aside a bad window file reaches the log file too.
+        var saved = WindowState.Load(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
+        try { mWindowed = OpenWindow(options, saved); }
+        catch (WindowException)
+        {
+            mWorld.Dispose();
+            throw;
+        }
+        mAudio = RaylibAudioBackend.TryOpen(mLog);
+        if (mAudio is not null) mWorld.Register<IAudioBackend>(mAudio);
+        SetMuted(options.Mute);
+
+        mAtlas = new TextureAtlas();
+        var glyphs = new GlyphCache(fonts, mAtlas);
+        mText = new TextPainter(glyphs, mBatcher);
+        mSprites = new SpriteTextures(mAtlas);
+        mDrawer = new SceneDrawer(mBatcher, mAtlas, mSprites, mText);
+        mSnapshot = new UiSnapshot(DrawCanvases, Background, mLog);
+        mWorld.Register<IUiSnapshot>(mSnapshot);
+        UpdateScreen();
+
+        // Until the game exists, the gallery is the first scene whether or not --gallery was given.
+        if (!options.Gallery) mLog.Info("The game's scenes are not built yet; showing the widget gallery");
+        GalleryScene.Open(mWorld);
+    }
+
+    /// <summary>Runs the program with checked options; the process's exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        var resources = new HostOptions().ResolveResourceRoot();
+        if (!Directory.Exists(resources))
+        {
+            Console.Error.WriteLine($"bounzel: the resource folder '{resources}' is missing; rebuild the program");
+            return 1;
+        }
+        FontSet fonts;
+        try { fonts = FontSet.LoadShipped(resources); }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"bounzel: {e.Message}");
+            return 1;
+        }
+
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"bounzel: {problem}");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        DesktopHost host;
+        try { host = new DesktopHost(options, resources, fonts); }
+        catch (WindowException e)
+        {
+            Console.Error.WriteLine($"bounzel: {e.Message}");
+            return 1;
+        }
+        using (host) return host.Loop();
+    }
+
+    /// <summary>Opens the window; its place and size before any full screen, which is what a restart restores.</summary>
+    private static (int X, int Y, int W, int H) OpenWindow(DesktopOptions options, WindowState? saved)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (w, h) = options.Size ?? (saved is null ? (DefaultWidth, DefaultHeight) : (saved.Width, saved.Height));
+        Raylib.InitWindow(w, h, Title);
+        if (!Raylib.IsWindowReady()) throw new WindowException("no window could be opened (is there a display? try xvfb-run)");
+        Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (saved is not null && options.Size is null && OnSomeMonitor(saved.X, saved.Y)) Raylib.SetWindowPosition(saved.X, saved.Y);
+        var p = Raylib.GetWindowPosition();
+        var windowed = ((int)p.X, (int)p.Y, w, h);
+        if (options.Fullscreen || (options.Size is null && saved?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
+        return windowed;
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var m = Raylib.GetMonitorPosition(i);
+            if (x >= m.X && y >= m.Y && x < m.X + Raylib.GetMonitorWidth(i) - 40 && y < m.Y + Raylib.GetMonitorHeight(i) - 40) return true;
+        }
+        return false;
+    }
+
+    private int Loop()
+    {
+        // Ctrl+C or a polite kill ends the run like closing the window, so nothing is lost.
+        void Interrupt(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            mInterrupted = true;
+        }
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+        return RunFrames();
+    }
+
+    private int RunFrames()
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        for (int frame = 1; !Raylib.WindowShouldClose() && !mInterrupted; frame++)
+        {
+            double now = watch.Elapsed.TotalSeconds;
+            float realDelta = (float)(now - last);
+            last = now;
+            float dt = mFixedClock is not null ? FixedFrameLength : realDelta;
+
+            UpdateScreen();
+            var queue = mWorld.GetRequired<InputQueue>();
+            foreach (var key in mScriptKeysUp) queue.KeyUp(key);
+            mScriptKeysUp.Clear();
+            mInput.Pump(queue, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), mPressed);
+            if (mOptions.Script is { } script) RunScript(script, frame, queue);
+            foreach (var key in mPressed) OnKey(key, queue);
+            if (!Raylib.IsWindowFocused()) mInput.Release(queue);
+
+            mFixedClock?.Advance(dt);
+            mWorld.Step(dt);
+
+            if (!Draw(frame, realDelta)) return 1;
+            if (mOptions.Frames is int n && frame >= n) break;
+        }
+        return 0;
+    }
+
+    /// <summary>Draws the frame and writes its screenshots; false when a screenshot could not be written.</summary>
+    private bool Draw(int frame, float realDelta)
+    {
+        bool ok = true;
+        Raylib.BeginDrawing();
+        mSnapshot.Drawing = true;
+        Raylib.ClearBackground(Background);
+        mBatcher.BeginFrame(Raylib.GetRenderHeight());
+        mDrawer.Draw(mWorld, Raylib.GetRenderHeight());
+        int calls = mBatcher.DrawCalls, triangles = mBatcher.Triangles;
+        if (mOptions.Stats)
+        {
+            mStats.Measure(realDelta);
+            mStats.Draw(mBatcher, mText, mAtlas.White,
+                mStats.Describe(calls, triangles, mAtlas.PageCount, mSprites.Count, mText.Glyphs.Count));
+        }
+        mBatcher.EndFrame();
+
+        if (mOptions.Script is { } script)
+            foreach (var c in script.At(frame))
+                if (c.Kind == ScriptCommandKind.Shot) ok &= WriteShot(c.Argument);
+        if (mOptions.Screenshot is { } shot && mOptions.Frames == frame) ok &= WriteShot(shot);
+        Raylib.EndDrawing();
+        mSnapshot.Drawing = false;
+        return ok;
+    }
+
+    /// <summary>The canvases alone, for the UI snapshot's render texture.</summary>
+    private void DrawCanvases(int height)
+    {
+        mBatcher.BeginFrame(height);
+        try { mDrawer.Draw(mWorld, height); }
+        finally { mBatcher.EndFrame(); }
+    }
+
+    private bool WriteShot(string path)
+    {
+        var error = Screenshot.Save(path);
+        if (error is null) return true;
+        mLog.Error($"Screenshot() {error}");
+        return false;
+    }
+
+    private void RunScript(InputScript script, int frame, InputQueue queue)
+    {
+        foreach (var c in script.At(frame))
+        {
+            switch (c.Kind)
+            {
+                case ScriptCommandKind.TapPoint:
+                    Tap(queue, CanvasPointToScreen(c.Point));
+                    break;
+                case ScriptCommandKind.TapPath:
+                    var target = mWorld.Find(c.Argument);
+                    if (target is null || !target.ActiveInHierarchy) mLog.Error($"script line {c.Line}: no active element at '{c.Argument}'");
+                    else Tap(queue, KeyShortcuts.TapPoint(target));
+                    break;
+                case ScriptCommandKind.Key:
+                    queue.KeyDown(c.Key);
+                    mScriptKeysUp.Add(c.Key);
+                    mPressed.Add(c.Key);
+                    break;
+                case ScriptCommandKind.Type:
+                    queue.Text(c.Argument);
+                    break;
+                case ScriptCommandKind.Shot:
+                    break; // written after the frame is drawn
+            }
+        }
+    }
+
+    /// <summary>Script points are canvas units as in headless tests: the main canvas's space, origin at the screen's centre, y up.</summary>
+    private Vector2 CanvasPointToScreen(Vector2 point) =>
+        mWorld.Get<CanvasSystem>()?.MainCanvas is { } canvas ? canvas.CanvasToScreen(point) : point;
+
+    private static void Tap(InputQueue queue, Vector2 screen)
+    {
+        queue.PointerMove(screen);
+        queue.PointerDown(screen);
+        queue.PointerUp(screen);
+    }
+
+    private void OnKey(Key key, InputQueue queue)
+    {
+        switch (key)
+        {
+            // While a field has the focus these keys are its own: a space, submit, end editing.
+            case Key.Space or Key.Enter or Key.Escape when !TextInputFocused():
+                if (KeyShortcuts.TopmostFor(mWorld, key) is { } target) Tap(queue, KeyShortcuts.TapPoint(target.GameObject));
+                break;
+            case Key.M when !TextInputFocused():
+                SetMuted(!mMuted);
+                break;
+            case Key.F11:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+        }
+    }
+
+    private bool TextInputFocused() => mWorld.Get<EventSystem>()?.Focused is not null;
+
+    private void SetMuted(bool muted)
+    {
+        mMuted = muted;
+        if (mAudio is not null) mAudio.Muted = muted;
+    }
+
+    private void UpdateScreen()
+    {
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        mWorld.GetRequired<Screen>().Resize(w, h);
+        // Keep the whole reference area on screen whatever the window's shape.
+        if (mWorld.Get<CanvasSystem>() is { } canvases)
+        {
+            canvases.GetRootCanvases(mRootCanvases);
+            foreach (var canvas in mRootCanvases)
+                if (canvas.Scaler is { } scaler)
+                {
+                    float match = CanvasScaler.MatchToShowAll(scaler.ReferenceResolution, new Vector2(w, h));
+                    if (scaler.MatchWidthOrHeight != match) scaler.MatchWidthOrHeight = match;
+                }
+            mRootCanvases.Clear();
+        }
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+        {
+            var p = Raylib.GetWindowPosition();
+            mWindowed = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    public void Dispose()
+    {
+        if (mDisposed) return;
+        mDisposed = true;
+        new WindowState
+        {
+            X = mWindowed.X, Y = mWindowed.Y,
+            Width = Math.Max(mWindowed.W, CommandLineOptions.MinWindowWidth), Height = Math.Max(mWindowed.H, CommandLineOptions.MinWindowHeight),
+            Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode),
+        }.Save(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
+        // Disposing the engine flushes preferences and closes the audio device (the backend is one of its services).
+        mWorld.Dispose();
+        mAtlas.Dispose();
+        Raylib.CloseWindow();
+    }
+}

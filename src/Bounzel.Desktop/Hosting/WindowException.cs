@@ -1,0 +1,4 @@
+
+namespace Bounzel.Desktop.Hosting;
+
+public sealed class WindowException(string message) : Exception(message);

@@ -1,3 +1,0 @@
-namespace Bounzel.Desktop;
-
-public sealed class WindowException(string message) : Exception(message);

@@ -1,3 +1,4 @@
+using Morvek.Common.UI;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Services;
@@ -75,6 +76,20 @@ public sealed class HitBallManager
     }
 
     // ---- run and level --------------------------------------------------------------------
+
+    /// <summary>A new run on the battle window, opened for the first time.</summary>
+    public void ShowHitBallWindow()
+    {
+        ResetData();
+        UIManager.instance.ShowWindow(HitBallWindow.WINDOW_NAME);
+    }
+
+    /// <summary>A new run on the open battle window.</summary>
+    public void RestartHitBall()
+    {
+        ResetData();
+        ClientMessage.instance.SendMessage(ClientMessageId.FLUSH_RESTART_GAME);
+    }
 
     public void ResetData()
     {

@@ -177,6 +177,10 @@ public sealed partial class GameDatas
         return null;
     }
 
+    /// <summary>The band of a meter value; the top band for a value above every band, so a strike always has one.</summary>
+    public ShotAttribute? GetShotDataByProgressOrTop(float pV) =>
+        GetShotDataByProgress(pV) ?? (mListShots is { Count: > 0 } shots ? shots[^1] : null);
+
     public LanguageMeta? GetLanguage(int id) => mLanguageDatas.GetValueOrDefault(id);
 
     public BattleData? GetBattleData() => mBattleData;

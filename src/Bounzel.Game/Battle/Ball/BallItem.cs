@@ -188,7 +188,8 @@ public sealed class BallItem : Component, ITriggerEnter2D
             }
             case ballflyType.bezier:
             case ballflyType.bezier2:
-                return mBezier is null ? LinePoint(mStartPos, mEndPos, p) : mBezier.getPointAt(p);
+                // Clamped like the lines: the arrival step must not carry the ball past its end.
+                return mBezier is null ? LinePoint(mStartPos, mEndPos, p) : mBezier.getPointAt(Math.Clamp(p, 0f, 1f));
             default:
                 return Vector3.Zero;
         }

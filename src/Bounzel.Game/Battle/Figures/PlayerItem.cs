@@ -45,9 +45,8 @@ public sealed class PlayerItem : Component
         mOnProtect = OnFlushProtect;
         ClientMessage.instance.AddMessageHandler(ClientMessageId.FLUSH_PROTECT_INFO, mOnProtect);
         if (_bullet is not null) _bullet.OnHitBall = OnHitBall;
+        _frame?.PlayAction("idle", true, null);
     }
-
-    protected override void Start() => _frame?.PlayAction("idle", true, null);
 
     protected override void OnEnable() => FlushProtect();
 

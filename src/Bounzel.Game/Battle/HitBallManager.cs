@@ -147,7 +147,7 @@ public sealed class HitBallManager
         var list = new List<int>();
         mFrogData ??= new FrogEventData();
         mFrogData.Reset();
-        var level = GameDatas.instance.GetEnemiesByLevel(curLevel);
+        var level = GameDatas.instance.GetEnemiesByLevelOrLast(curLevel);
         if (level is null) return list;
         if (level.enemy_list is not null)
             foreach (var e in level.enemy_list)

@@ -162,6 +162,19 @@ public sealed partial class GameDatas
 
     public EnemyLevelData? GetEnemiesByLevel(int level) => mEnemyLevelDatas.GetValueOrDefault(level);
 
+    /// <summary>
+    /// The level's record; past the last designed level, the last one again, so a run goes on
+    /// after the table ends instead of leaving an empty field.
+    /// </summary>
+    public EnemyLevelData? GetEnemiesByLevelOrLast(int level)
+    {
+        if (mEnemyLevelDatas.TryGetValue(level, out var record)) return record;
+        EnemyLevelData? last = null;
+        foreach (var (id, data) in mEnemyLevelDatas)
+            if (id < level && (last is null || id > last.id)) last = data;
+        return last;
+    }
+
     public ShotAttribute? GetShotData(int id) => mShotAttributeDatas.GetValueOrDefault(id);
 
     public ShotAttribute? GetShotDataByProgress(float pV)

@@ -83,6 +83,8 @@ public sealed class CommandLineOptionsTests
     [Theory]
     [InlineData("at 0 tap 1 2", "script line 1")]
     [InlineData("at 4 jump", "unknown command 'jump'")]
+    [InlineData("at 2 tap NaN 3", "script line 1: 'tap' coordinates must be finite numbers")]
+    [InlineData("at 2 tap 1e39 0", "script line 1: 'tap' coordinates must be finite numbers")]
     public void A_bad_script_is_refused_before_the_window_opens(string content, string expected)
     {
         var script = Path.GetTempFileName();

@@ -102,6 +102,23 @@ public sealed class CommandLineOptionsTests
     }
 
     [Fact]
+    public void A_script_that_is_a_folder_is_called_a_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("bounzel-script-").FullName;
+        try
+        {
+            var (outcome, _, err) = Parse("--script", folder);
+            Assert.Equal(CommandLineOutcome.UsageError, outcome.ExitCode);
+            Assert.Contains($"--script '{folder}' is a folder, not a script file", err);
+            Assert.DoesNotContain("does not exist", err);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    [Fact]
     public void A_script_reaching_past_the_last_frame_is_refused()
     {
         var script = Path.GetTempFileName();

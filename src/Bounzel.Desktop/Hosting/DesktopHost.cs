@@ -25,7 +25,9 @@ namespace Bounzel.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string Title = "Bounzel";
+    /// <summary>The name the engine gives the user data folder, the log file and web requests.</summary>
+    public const string PRODUCT_NAME = "Bounzel";
+    public const string Title = PRODUCT_NAME;
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const float FixedFrameLength = 1f / 60f;
@@ -56,16 +58,12 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopOptions options, string resourceRoot, FontSet fonts)
     {
         mOptions = options;
-        mDataDirectory = UserDataFolder.Resolve(options.DataDirectory);
+        var hostOptions = EngineOptions(options, resourceRoot);
+        mDataDirectory = hostOptions.DataDirectory!;
         mLog = new Logger();
         mLog.AddSink(new StderrLogSink());
 
         if (options.Deterministic) mFixedClock = new ManualWallClock(DateTime.Now);
-        var hostOptions = new HostOptions
-        {
-            Seed = options.Seed, DataDirectory = mDataDirectory, Language = options.Language, LogToStderr = true,
-            ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
-        };
         mWorld = new World(mFixedClock ?? (IWallClock)new SystemWallClock(), options.Seed, mLog);
         EngineSetup.InstallDefaults(mWorld, hostOptions);
         mWorld.Register<IFontMetrics>(fonts);
@@ -94,6 +92,17 @@ public sealed class DesktopHost : IDisposable
         // Until the game exists, the gallery is the first scene whether or not --gallery was given.
         if (!options.Gallery) mLog.Info("The game's scenes are not built yet; showing the widget gallery");
         GalleryScene.Open(mWorld);
+    }
+
+    /// <summary>The engine's options for a run, with the user data folder resolved.</summary>
+    public static HostOptions EngineOptions(DesktopOptions options, string resourceRoot)
+    {
+        var engine = new HostOptions
+        {
+            ProductName = PRODUCT_NAME, Seed = options.Seed, DataDirectory = options.DataDirectory, Language = options.Language,
+            LogToStderr = true, ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
+        };
+        return engine with { DataDirectory = engine.ResolveDataDirectory() };
     }
 
     /// <summary>Runs the program with checked options; the process's exit code.</summary>

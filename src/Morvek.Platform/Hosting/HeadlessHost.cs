@@ -34,7 +34,9 @@ public sealed class HeadlessHost : IDisposable
         Captured = new CaptureLogSink();
         var log = new Logger();
         log.AddSink(Captured);
-        if (options.LogToStderr && Environment.GetEnvironmentVariable($"{options.ProductName.ToUpperInvariant()}_TEST_LOG") == "1")
+        // A shell cannot set a name with '-' in it.
+        var logSwitch = $"{options.ProductName.ToUpperInvariant().Replace('-', '_')}_TEST_LOG";
+        if (options.LogToStderr && Environment.GetEnvironmentVariable(logSwitch) == "1")
             log.AddSink(new StderrLogSink());
         World = new World(Clock, Options.Seed, log);
         EngineSetup.InstallDefaults(World, Options);

@@ -197,6 +197,32 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_window_larger_than_the_monitor_is_remembered_and_restored_at_the_monitors_size()
+    {
+        RequireDisplay();
+        // Full screen shows the monitor's size.
+        var (code, _, err) = Run("--fullscreen", "--frames", "3", "--screenshot", File("monitor.png"), "--data-dir", File("probe"));
+        Assert.True(code == 0, err);
+        var monitor = ReadPng(File("monitor.png"));
+        var windowFile = File(Path.Combine("data", WindowState.FileName));
+        var log = new Morvek.Platform.Logging.Logger();
+
+        (code, _, err) = RunInDir("--frames", "3", "--size", $"{monitor.Width + 500}x{monitor.Height + 500}");
+        Assert.True(code == 0, err);
+        var saved = WindowState.Load(windowFile, log)!;
+        Assert.Equal((monitor.Width, monitor.Height), (saved.Width, saved.Height));
+
+        // A file written before sizes were fitted still opens a window the monitor holds.
+        System.IO.File.WriteAllText(windowFile, "{\"x\": 0, \"y\": 0, \"width\": 16384, \"height\": 16384, \"fullscreen\": false}");
+        (code, _, err) = RunInDir("--frames", "3", "--screenshot", File("restored.png"));
+        Assert.True(code == 0, err);
+        var restored = ReadPng(File("restored.png"));
+        Assert.Equal((monitor.Width, monitor.Height), (restored.Width, restored.Height));
+        saved = WindowState.Load(windowFile, log)!;
+        Assert.Equal((monitor.Width, monitor.Height), (saved.Width, saved.Height));
+    }
+
+    [SkippableFact]
     public void Moving_the_ui_camera_shifts_the_view()
     {
         RequireDisplay();

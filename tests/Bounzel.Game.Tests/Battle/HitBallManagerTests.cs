@@ -1,4 +1,5 @@
 using Morvek.Platform.Hosting;
+using Morvek.Platform.Logging;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Services;
 
@@ -193,6 +194,32 @@ public sealed class HitBallManagerTests : IDisposable
         Assert.Null(datas.GetDmgRangeParam(3, 2));
         m.AddAttributeCount(attributeType.thunder);
         Assert.Equal((4, 0), m.GetDmgParam(attributeType.thunder));
+    }
+
+    [Fact]
+    public void A_level_row_of_two_billion_enemies_is_refused_instead_of_filling_memory()
+    {
+        GameDatas.instance.ReadFile("enemy_meta.json",
+            "{\"id\":1,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":2147483647}]}\n" +
+            "{\"id\":2,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":3}]}");
+        var m = Fresh();
+
+        Assert.Empty(m.GetEnemiesByLevel());
+        m.SetPassLevel(1);
+        Assert.Equal([1, 1, 1], m.GetEnemiesByLevel());
+        Assert.Contains("enemy_list[0].count", Assert.Single(mHost.Captured.Lines(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void The_largest_shuffled_level_the_table_allows_keeps_its_kinds()
+    {
+        GameDatas.instance.ReadFile("enemy_meta.json",
+            $"{{\"id\":1,\"sort\":2,\"frog\":[],\"enemy_list\":[{{\"e_type\":1,\"count\":{EnemyLevelData.MAX_ENEMIES - 1}}},{{\"e_type\":6,\"count\":1}}]}}");
+
+        var spawns = Fresh().GetEnemiesByLevel();
+
+        Assert.Equal(EnemyLevelData.MAX_ENEMIES, spawns.Count);
+        Assert.Equal(1, spawns.Count(k => k == 6));
     }
 
     [Theory]

@@ -199,15 +199,19 @@ public sealed class Preferences : EngineSystem
         }
     }
 
-    /// <summary>The file's format version (1 when it names none); throws when the shape is not ours at all.</summary>
+    /// <summary>
+    /// The file's format version (1 when it names none); throws when the shape is not ours at all.
+    /// A newer format may be shaped differently, so only ours must hold a "values" object.
+    /// </summary>
     private static int ReadVersion(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
-            throw new FormatException("no \"values\" object");
-        if (!root.TryGetProperty("version", out var version)) return 1;
-        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v < 1)
+        int v = 1;
+        if (root.TryGetProperty("version", out var version)
+            && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out v) || v < 1))
             throw new FormatException($"the version {version.GetRawText()} is not a whole number from 1");
+        if (v <= FormatVersion && (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object))
+            throw new FormatException("no \"values\" object");
         return v;
     }
 

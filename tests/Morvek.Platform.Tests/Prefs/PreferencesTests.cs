@@ -295,10 +295,11 @@ public sealed class PreferencesTests : IDisposable
         Assert.Empty(host.Captured.Entries);
     }
 
-    [Fact]
-    public void A_file_of_a_newer_version_is_kept_as_it_is_and_this_run_stays_in_memory()
+    [Theory]
+    [InlineData("{\"version\":2,\"values\":{\"maxkill\":{\"int\":9},\"_music\":{\"volume\":{\"db\":-6}}}}")]
+    [InlineData("{\"version\":3,\"stores\":[{\"maxkill\":9}]}")]
+    public void A_file_of_a_newer_version_is_kept_as_it_is_and_this_run_stays_in_memory(string newer)
     {
-        const string newer = "{\"version\":2,\"values\":{\"maxkill\":{\"int\":9},\"_music\":{\"volume\":{\"db\":-6}}}}";
         File.WriteAllText(PrefsFile, newer);
 
         using (var host = NewHost())

@@ -157,14 +157,12 @@ public sealed class Preferences : EngineSystem
             return;
         }
 
-        int version;
         JsonDocument doc;
         try
         {
             doc = JsonDocument.Parse(bytes);
-            version = ReadVersion(doc.RootElement);
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (JsonException e)
         {
             UserDataFolder.SetAside(FilePath, mLog, e.Message);
             return;
@@ -172,6 +170,16 @@ public sealed class Preferences : EngineSystem
 
         using (doc)
         {
+            int version;
+            try
+            {
+                version = ReadVersion(doc.RootElement);
+            }
+            catch (FormatException e)
+            {
+                UserDataFolder.SetAside(FilePath, mLog, e.Message);
+                return;
+            }
             if (version > FormatVersion)
             {
                 // An older game must not rewrite what a newer one stored in a shape it cannot know.

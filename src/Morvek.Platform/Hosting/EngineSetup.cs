@@ -26,6 +26,8 @@ public static class EngineSetup
         var data = world.Register(new UserDataFolder(options.ResolveDataDirectory()));
         bool dataReady = data.Ensure(world.Log);
         if (options.LogToFile && dataReady) AddLogFile(world, data, options.LogFileName);
+        // Writes killed before their rename leave temporary files that nothing else would clear.
+        if (dataReady) AtomicFile.RemoveLeftovers(data.Path, world.Log);
 
         world.Register(new Preferences(data.File(Preferences.FileName), world.Log, world.Time.Clock));
         world.Register<IDeviceInfo>(new DeviceInfo(data.Path, world.Log, options.Language));

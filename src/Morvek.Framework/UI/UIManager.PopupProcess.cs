@@ -50,7 +50,7 @@ public sealed partial class UIManager
             popupInstance = instance;
             Place(instance, popup_root);
             KeepUnderNewer(instance);
-            ScreenMessages.Send(instance, SET_PARAMETER, param);
+            ScreenMessages.SendSetParameter(instance, param);
             if (visible) instance.SetActive(true);
         }
 
@@ -74,7 +74,7 @@ public sealed partial class UIManager
             mActive = false;
             if (popupInstance is { } instance)
             {
-                ScreenMessages.Send(instance, ON_CLOSE);
+                ScreenMessages.SendOnClose(instance);
                 mResHolder?.ReleaseInstance(instance);
                 popupInstance = null;
             }

@@ -120,7 +120,7 @@ public sealed partial class UIManager
             }
             mInstance = instance;
             Place(instance, window_root);
-            ScreenMessages.Send(instance, SET_PARAMETER, param);
+            ScreenMessages.SendSetParameter(instance, param);
             ReleaseMask();
         }
 

@@ -17,8 +17,6 @@ public sealed partial class UIManager
     public const string WINDOW_FOLDER = "UI/Window/";
     public const string POPUP_FOLDER = "UI/Popup/";
     public const string TOAST_PATH = "UI/GerenicToast";
-    public const string SET_PARAMETER = "SetParameter";
-    public const string ON_CLOSE = "OnClose";
 
     private const int MASK_SHOW = 0;
     private const int MASK_HIDE = 1;

@@ -8,8 +8,7 @@ public sealed partial class UIManager
     /// <summary>One open popup: made → loading (on the stack) → shown → closed. Made new for every <see cref="ShowPopup"/>.</summary>
     public sealed class PopupProcess
     {
-        internal static RectTransform? popup_root;
-
+        private readonly UIManager mOwner;
         public readonly string name;
         public readonly object? param;
         public readonly Action? onClose;
@@ -20,8 +19,9 @@ public sealed partial class UIManager
         private Stack<PopupProcess>? mStack;
         private readonly OnResourcesLoadedDelegate<GameObject> mOnLoaded;
 
-        internal PopupProcess(string name, object? param, Action? onClose)
+        internal PopupProcess(UIManager owner, string name, object? param, Action? onClose)
         {
+            mOwner = owner;
             this.name = name;
             this.param = param;
             this.onClose = onClose;
@@ -48,7 +48,7 @@ public sealed partial class UIManager
                 return;
             }
             popupInstance = instance;
-            Place(instance, popup_root);
+            Place(instance, mOwner.mPopupRoot);
             KeepUnderNewer(instance);
             ScreenMessages.SendSetParameter(instance, param);
             if (visible) instance.SetActive(true);

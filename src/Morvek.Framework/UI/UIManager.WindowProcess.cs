@@ -12,11 +12,7 @@ public sealed partial class UIManager
     {
         private const float LOAD_DELAY = 0.1f;
 
-        internal static RectTransform? window_root;
-        internal static Action? on_start_load_window;
-        internal static Action? on_end_load_window;
-        private static readonly Queue<WindowProcess> cached_instance = new();
-
+        private readonly UIManager mOwner;
         public string name = "";
         public object? param;
         private bool mActive;
@@ -31,8 +27,9 @@ public sealed partial class UIManager
         private bool mFreeWhenLoaded;
         private bool mHoldsMask;
 
-        private WindowProcess()
+        private WindowProcess(UIManager owner)
         {
+            mOwner = owner;
             mOnLoaded = OnLoaded;
             mStartLoad = StartLoad;
         }
@@ -41,9 +38,9 @@ public sealed partial class UIManager
 
         public GameObject? Instance => mInstance;
 
-        internal static WindowProcess Get(string name, object? param)
+        internal static WindowProcess Get(UIManager owner, string name, object? param)
         {
-            var w = cached_instance.Count > 0 ? cached_instance.Dequeue() : new WindowProcess();
+            var w = owner.mCachedWindows.Count > 0 ? owner.mCachedWindows.Dequeue() : new WindowProcess(owner);
             w.mActive = false;
             w.mInstance = null;
             w.mResHolder = null;
@@ -57,9 +54,9 @@ public sealed partial class UIManager
             mResHolder = holder;
             mOnLoadedCallback = loadedCallback;
             mActive = true;
-            if (on_start_load_window is not null)
+            if (mOwner.mOnStartLoadWindow is { } onStartLoad)
             {
-                on_start_load_window();
+                onStartLoad();
                 mHoldsMask = true;
                 mLoadTimer = RealTimeTimer.Register(LOAD_DELAY, mStartLoad);
             }
@@ -89,7 +86,7 @@ public sealed partial class UIManager
                 // Closed and freed while loading: the instance has gone back unseen, now the record is free.
                 mFreeWhenLoaded = false;
                 Clear();
-                cached_instance.Enqueue(this);
+                mOwner.mCachedWindows.Enqueue(this);
             }
         }
 
@@ -119,7 +116,7 @@ public sealed partial class UIManager
                 return;
             }
             mInstance = instance;
-            Place(instance, window_root);
+            Place(instance, mOwner.mWindowRoot);
             ScreenMessages.SendSetParameter(instance, param);
             ReleaseMask();
         }
@@ -128,7 +125,7 @@ public sealed partial class UIManager
         {
             if (!mHoldsMask) return;
             mHoldsMask = false;
-            on_end_load_window?.Invoke();
+            mOwner.mOnEndLoadWindow?.Invoke();
         }
 
         internal void Close()
@@ -156,7 +153,7 @@ public sealed partial class UIManager
                 return;
             }
             Clear();
-            cached_instance.Enqueue(this);
+            mOwner.mCachedWindows.Enqueue(this);
         }
 
         private void Clear()

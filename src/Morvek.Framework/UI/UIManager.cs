@@ -21,8 +21,6 @@ public sealed partial class UIManager
     private const int MASK_SHOW = 0;
     private const int MASK_HIDE = 1;
 
-    private static readonly Stack<PopupProcess> temp_popups = new();
-
     private readonly Action mOnHideLoadingMaskEnd;
     private ResourcesHolder? mResHolder;
     private TweenComponent? mTweenMask;
@@ -35,6 +33,16 @@ public sealed partial class UIManager
     private readonly Dictionary<string, int> mLoadingKeys = [];
     // Windows that hold the mask key "load_window": the key goes when the last of them is placed or closed.
     private int mLoadingWindows;
+    // The layers, the window-load hooks and the free records belong to this engine instance, so
+    // that each engine (each test's host) starts with a stack of its own.
+    private RectTransform? mWindowRoot;
+    private RectTransform? mPopupRoot;
+    private RectTransform? mToastRoot;
+    private Action? mOnStartLoadWindow;
+    private Action? mOnEndLoadWindow;
+    private readonly Queue<WindowProcess> mCachedWindows = new();
+    private readonly Queue<ToastProcess> mCachedToasts = new();
+    private readonly Stack<PopupProcess> mTempPopups = new();
 
     private UIManager() => mOnHideLoadingMaskEnd = OnHideLoadingMaskEnd;
 
@@ -76,12 +84,12 @@ public sealed partial class UIManager
         ArgumentNullException.ThrowIfNull(popupRoot);
         ArgumentNullException.ThrowIfNull(toastRoot);
         mTweenMask = maskTween;
-        WindowProcess.window_root = windowRoot;
-        PopupProcess.popup_root = popupRoot;
-        ToastProcess.toast_root = toastRoot;
+        mWindowRoot = windowRoot;
+        mPopupRoot = popupRoot;
+        mToastRoot = toastRoot;
         mResHolder = new ResourcesHolder("UIManager");
-        WindowProcess.on_start_load_window = OnStartLoadWindow;
-        WindowProcess.on_end_load_window = OnEndLoadWindow;
+        mOnStartLoadWindow = OnStartLoadWindow;
+        mOnEndLoadWindow = OnEndLoadWindow;
         mTweenMask.GameObject.SetActive(false);
     }
 
@@ -103,7 +111,7 @@ public sealed partial class UIManager
         if (mResHolder is null) return;
         ArgumentException.ThrowIfNullOrEmpty(windowName);
         CloseWindow();
-        var window = WindowProcess.Get(windowName, param);
+        var window = WindowProcess.Get(this, windowName, param);
         mWindow = window;
         window.Start(mResHolder, loadedCallback);
     }
@@ -123,7 +131,7 @@ public sealed partial class UIManager
         ArgumentException.ThrowIfNullOrEmpty(windowName);
         foreach (var w in mSpecils)
             if (w.name == windowName) return;
-        var window = WindowProcess.Get(windowName, param);
+        var window = WindowProcess.Get(this, windowName, param);
         mSpecils.Add(window);
         window.Start(mResHolder, loadedCallback);
     }
@@ -149,7 +157,7 @@ public sealed partial class UIManager
         if (mResHolder is null) throw new InvalidOperationException("'ShowPopup' needs UIManager.Init first !");
         ArgumentException.ThrowIfNullOrEmpty(popupName);
         ClosePopup(popupName);
-        var popup = new PopupProcess(popupName, param, onClose);
+        var popup = new PopupProcess(this, popupName, param, onClose);
         mPopups.Push(popup);
         popup.Start(mResHolder, mPopups);
     }
@@ -166,7 +174,7 @@ public sealed partial class UIManager
 
     private void ClosePopupWhere(string? popupName, GameObject? popupObject)
     {
-        temp_popups.Clear();
+        mTempPopups.Clear();
         PopupProcess? found = null;
         while (mPopups.Count > 0)
         {
@@ -177,9 +185,9 @@ public sealed partial class UIManager
                 found = popup;
                 break;
             }
-            temp_popups.Push(popup);
+            mTempPopups.Push(popup);
         }
-        while (temp_popups.Count > 0) mPopups.Push(temp_popups.Pop());
+        while (mTempPopups.Count > 0) mPopups.Push(mTempPopups.Pop());
         found?.Close();
     }
 
@@ -196,7 +204,7 @@ public sealed partial class UIManager
             mCurrentToast = null;
             current.Close();
         }
-        var toast = ToastProcess.Get(content ?? "", duration);
+        var toast = ToastProcess.Get(this, content ?? "", duration);
         mCurrentToast = toast;
         toast.Start(mResHolder, mOnToastBeginClose, mOnToastClosed);
     }

@@ -21,15 +21,18 @@ public sealed class UIManagerTests : IDisposable
     private readonly Dictionary<string, int> mBuilt = [];
     private bool mPlainToast;
 
-    public UIManagerTests()
+    public UIManagerTests() => (mWindowRoot, mPopupRoot, mToastRoot, mMask) = BuildStage();
+
+    /// <summary>A canvas with the three layers and the mask in the running engine, and the screens' templates registered there.</summary>
+    private (RectTransform Windows, RectTransform Popups, RectTransform Toasts, TweenComponent Mask) BuildStage()
     {
         var canvas = new GameObject("Canvas", rect: true) { new Canvas(), new CanvasScaler() };
-        mWindowRoot = Layer(canvas, "WindowRoot");
-        mPopupRoot = Layer(canvas, "PopupRoot");
-        mToastRoot = Layer(canvas, "ToastRoot");
+        var windows = Layer(canvas, "WindowRoot");
+        var popups = Layer(canvas, "PopupRoot");
+        var toasts = Layer(canvas, "ToastRoot");
         var mask = Layer(canvas, "Mask").GameObject;
         mask.AddComponent(new CanvasGroup { Alpha = 0 });
-        mMask = mask.AddComponent(new TweenComponent
+        var maskTween = mask.AddComponent(new TweenComponent
         {
             m_DisableMode = TweenComponent.eDisableMode.None,
             m_Tweens =
@@ -42,6 +45,7 @@ public sealed class UIManagerTests : IDisposable
         foreach (var name in new[] { "UI/Window/Battle", "UI/Window/Shop", "UI/Popup/A", "UI/Popup/B", "UI/Popup/C" })
             resources.RegisterTemplate(name, () => Screen(name));
         resources.RegisterTemplate(UIManager.TOAST_PATH, BuildToast);
+        return (windows, popups, toasts, maskTween);
     }
 
     public void Dispose() => mHost.Dispose();
@@ -353,6 +357,37 @@ public sealed class UIManagerTests : IDisposable
         Ui.CloseSpecilWindow("Shop");
         Assert.Empty(Ui.SpecilWindowNames);
         Assert.Equal(["Battle"], Children(mWindowRoot));
+    }
+
+    // ---- engines ----------------------------------------------------------------------------------
+
+    [Fact]
+    public void Two_engines_side_by_side_each_keep_their_screens_in_their_own_layers()
+    {
+        using var other = new HeadlessHost();
+        var (windows, popups, toasts, mask) = BuildStage();
+        UIManager.instance.Init(mask, windows, popups, toasts);
+        mHost.World.MakeCurrent();
+        Init();
+
+        other.World.MakeCurrent();
+        UIManager.instance.ShowWindow("Shop");
+        UIManager.instance.ShowPopup("B");
+        UIManager.instance.ShowToast("theirs", 5f);
+        other.StepFrames(30);
+        mHost.World.MakeCurrent();
+        Ui.ShowWindow("Battle");
+        Ui.ShowPopup("A");
+        Ui.ShowToast("mine", 5f);
+        Settle();
+
+        Assert.Equal(["Battle"], Children(mWindowRoot));
+        Assert.Equal(["A"], Children(mPopupRoot));
+        Assert.Equal("mine", ToastText(Ui.CurrentToast!.Instance!).Content);
+        Assert.Same(mToastRoot, Ui.CurrentToast!.Instance!.Transform.Parent);
+        Assert.Equal(["Shop"], Children(windows));
+        Assert.Equal(["B"], Children(popups));
+        Assert.Equal(["GerenicToast"], Children(toasts));
     }
 
     // ---- loading mask -----------------------------------------------------------------------------

@@ -163,14 +163,21 @@ public sealed class LoopScroll : Component
         Refresh();
     }
 
-    /// <summary>Returns every row to the kept ones, drops the items and scrolls back to (0, 0).</summary>
+    /// <summary>Returns every row to the kept ones, drops the items and scrolls back to the first row.</summary>
     public void Clear()
     {
         if (mItemHead is null || mItemEnd is null) return;
         while (mItemHead.next is { } first && first != mItemEnd) Recycle(first);
         mDatas = [];
         mItemEnd.index = 0;
-        mScrollRect?.NormalizedPosition = Vector2.Zero;
+        if (mScrollRect?.Content is { } content)
+        {
+            // Straight to the start: the content keeps its old size until the next items come, so a
+            // normalised position would land at the far end of the old list (the bottom, vertically).
+            mScrollRect.StopMovement();
+            var at = content.AnchoredPosition;
+            content.AnchoredPosition = m_Direction == eDirection.Vertical ? new Vector2(at.X, 0) : new Vector2(0, at.Y);
+        }
         mPrevBounds = default;
     }
 

@@ -324,6 +324,31 @@ public sealed class LoopScrollTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(LoopScroll.eDirection.Vertical, 5, 0f)]
+    [InlineData(LoopScroll.eDirection.Vertical, 30, 280f)]
+    [InlineData(LoopScroll.eDirection.Horizontal, 6, 0f)]
+    [InlineData(LoopScroll.eDirection.Horizontal, 30, -1280f)]
+    public void A_list_that_shrinks_while_scrolled_far_comes_back_into_view(LoopScroll.eDirection direction, int items, float expected)
+    {
+        // Unrestricted movement: the scroll view itself never pulls the content back.
+        bool vertical = direction == LoopScroll.eDirection.Vertical;
+        var list = Make(direction, vertical ? new Vector2(600, 800) : new Vector2(600, 330));
+        list.SetDatas(Items(100), -1, Fill);
+        mContent.AnchoredPosition = vertical ? new Vector2(0, 3000) : new Vector2(-5500, 0);
+        mHost.StepFrames(2);
+
+        list.SetDatas(Items(items), -1, Fill);
+        mHost.StepFrames(2);
+
+        // Vertical: 30 items make 10 rows, 1080 high in a view of 800. Horizontal: 10 columns, 1880 wide in 600.
+        Assert.Equal(expected, vertical ? mContent.AnchoredPosition.Y : mContent.AnchoredPosition.X, 3);
+        Assert.Equal(items - 1, list.ActiveItems.Last().index);
+        AssertRowsInPlace(list);
+        var bounds = mScroll.ContentBounds;
+        Assert.True(bounds.Overlaps(mScroll.ViewBounds));
+    }
+
     [Fact]
     public void New_items_without_a_clear_replace_the_rows_shown()
     {

@@ -36,7 +36,8 @@ public sealed partial class UIManager
         {
             mResHolder = holder;
             mStack = stack;
-            holder.GetInstance(POPUP_FOLDER, name, true, mOnLoaded);
+            // Inactive until placed: its enable step must see its layer, not the scene's top level.
+            holder.GetInstance(POPUP_FOLDER, name, false, mOnLoaded);
         }
 
         private void OnLoaded(GameObject? instance)
@@ -51,7 +52,8 @@ public sealed partial class UIManager
             Place(instance, mOwner.mPopupRoot);
             KeepUnderNewer(instance);
             ScreenMessages.SendSetParameter(instance, param);
-            if (visible) instance.SetActive(true);
+            // A screen that closed itself on its parameter has gone back to the holder already.
+            if (visible && ReferenceEquals(popupInstance, instance)) instance.SetActive(true);
         }
 
         // Instances arrive in load order, not opening order: one whose template came late goes

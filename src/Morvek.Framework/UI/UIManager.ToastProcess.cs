@@ -56,7 +56,8 @@ public sealed partial class UIManager
             mOnBeginCloseHandler = onBeginClose;
             mOnClosedHandler = onClosed;
             mLoading = true;
-            holder.GetInstance(TOAST_PATH, true, mOnLoaded);
+            // Inactive until placed, like the other screens.
+            holder.GetInstance(TOAST_PATH, false, mOnLoaded);
         }
 
         private void OnLoaded(GameObject? instance)

@@ -71,7 +71,8 @@ public sealed partial class UIManager
             mLoadTimer = 0;
             if (!mActive || mResHolder is null) return;
             mLoading = true;
-            mResHolder.GetInstance(WINDOW_FOLDER, name, true, mOnLoaded);
+            // Inactive until placed: its enable step must see its layer, not the scene's top level.
+            mResHolder.GetInstance(WINDOW_FOLDER, name, false, mOnLoaded);
         }
 
         private void OnLoaded(GameObject? instance)
@@ -118,6 +119,8 @@ public sealed partial class UIManager
             mInstance = instance;
             Place(instance, mOwner.mWindowRoot);
             ScreenMessages.SendSetParameter(instance, param);
+            // A screen that closed or replaced its window on its parameter has gone back to the holder already.
+            if (ReferenceEquals(mInstance, instance)) instance.SetActive(true);
             ReleaseMask();
         }
 

@@ -20,6 +20,7 @@ public sealed class UIManagerTests : IDisposable
     private readonly TweenComponent mMask;
     private readonly Dictionary<string, int> mBuilt = [];
     private bool mPlainToast;
+    private Action<GameObject>? mOnEnabled;
 
     public UIManagerTests() => (mWindowRoot, mPopupRoot, mToastRoot, mMask) = BuildStage();
 
@@ -64,11 +65,14 @@ public sealed class UIManagerTests : IDisposable
         var name = path[(path.LastIndexOf('/') + 1)..];
         mBuilt[name] = mBuilt.GetValueOrDefault(name) + 1;
         var go = new GameObject(name, rect: true);
+        // Built inactive, as the game's templates are: the stack decides when a screen wakes.
+        go.SetActive(false);
         go.RectTransform.SetAnchors(Vector2.Zero, Vector2.One);
         go.RectTransform.OffsetMin = new Vector2(30, 30);
         go.Transform.LocalScale = new Vector3(2, 2, 1);
         go.AddComponent(new Image());
         go.AddComponent(new ScreenProbe { Log = mLog });
+        go.AddComponent(new EnableWatcher { OnEnabled = mOnEnabled });
         return go;
     }
 
@@ -77,7 +81,9 @@ public sealed class UIManagerTests : IDisposable
     {
         mBuilt["toast"] = mBuilt.GetValueOrDefault("toast") + 1;
         var root = new GameObject("GerenicToast", rect: true);
+        root.SetActive(false);
         root.RectTransform.Stretch();
+        root.AddComponent(new EnableWatcher());
         if (mPlainToast) return root;
         var box = new GameObject("ToastCanvas", root.Transform, rect: true);
         box.RectTransform.SizeDelta = Vector2.Zero;
@@ -234,6 +240,60 @@ public sealed class UIManagerTests : IDisposable
         Ui.ShowWindow("Battle");
         Settle();
         Assert.Null(Ui.WindowName);
+    }
+
+    [Fact]
+    public void A_screen_becomes_active_only_once_it_fills_its_layer()
+    {
+        Init();
+        for (int opening = 0; opening < 2; opening++)
+        {
+            // The second time round the instances come back from the holder inside the calls.
+            Ui.ShowWindow("Battle");
+            Ui.ShowPopup("A");
+            Ui.ShowToast("hello", 5f);
+            Settle();
+            var shown = new[] { (Ui.WindowInstance!, mWindowRoot), (Ui.PopupInstances.Single(), mPopupRoot), (Ui.CurrentToast!.Instance!, mToastRoot) };
+            foreach (var (screen, layer) in shown)
+            {
+                var seen = screen.GetComponent<EnableWatcher>()!.Seen;
+                Assert.Equal(opening + 1, seen.Count);
+                Assert.All(seen, s => Assert.Same(layer, s.Parent));
+                Assert.All(seen, s => Assert.Equal(layer.Size, s.Size));
+            }
+            Ui.CloseWindow();
+            Ui.ClosePopup("A");
+            Ui.ShowToast("next", 5f);
+            Settle();
+        }
+    }
+
+    [Fact]
+    public void A_popup_that_closes_itself_as_it_becomes_active_is_closed()
+    {
+        Init();
+        mOnEnabled = go => { if (go.Name == "B") Ui.ClosePopup(go); };
+        Ui.ShowPopup("A");
+        Ui.ShowPopup("B", null, () => mLog.Add("onClose B"));
+        Settle();
+        Assert.Equal(["A"], Ui.PopupNames);
+        Assert.Equal(["A"], Children(mPopupRoot));
+        Assert.Contains("B.OnClose", mLog);
+        Assert.Contains("onClose B", mLog);
+        Assert.DoesNotContain(Ui.PopupInstances, p => p.Name == "B");
+    }
+
+    [Fact]
+    public void A_popup_that_closes_itself_on_its_parameter_never_becomes_active()
+    {
+        Init();
+        GameObject? popup = null;
+        mOnEnabled = go => popup = go;
+        Ui.ShowPopup("A", (Action)(() => Ui.ClosePopup("A")));
+        Settle();
+        Assert.Empty(Ui.PopupNames);
+        Assert.Null(popup);
+        Assert.Empty(Children(mPopupRoot));
     }
 
     // ---- windows ----------------------------------------------------------------------------------

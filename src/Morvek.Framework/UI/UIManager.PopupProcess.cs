@@ -53,7 +53,10 @@ public sealed partial class UIManager
             KeepUnderNewer(instance);
             ScreenMessages.SendSetParameter(instance, param);
             // A screen that closed itself on its parameter has gone back to the holder already.
-            if (visible && ReferenceEquals(popupInstance, instance)) instance.SetActive(true);
+            if (!visible || !ReferenceEquals(popupInstance, instance)) return;
+            instance.SetActive(true);
+            // Not when its enable step closed it: that close was heard already.
+            if (ReferenceEquals(popupInstance, instance)) mOwner.OnStackChanged.Invoke();
         }
 
         // Instances arrive in load order, not opening order: one whose template came late goes

@@ -122,6 +122,7 @@ public sealed partial class UIManager
             // A screen that closed or replaced its window on its parameter has gone back to the holder already.
             if (ReferenceEquals(mInstance, instance)) instance.SetActive(true);
             ReleaseMask();
+            if (ReferenceEquals(mInstance, instance)) mOwner.OnStackChanged.Invoke();
         }
 
         private void ReleaseMask()

@@ -2,6 +2,7 @@ using Morvek.Common.Resource;
 using Morvek.Common.Tween;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
+using Morvek.Platform.UI;
 
 namespace Morvek.Common.UI;
 
@@ -64,6 +65,23 @@ public sealed partial class UIManager
     /// <summary>The open popups' instances that have arrived, newest first.</summary>
     public IEnumerable<GameObject> PopupInstances => mPopups.Where(p => p.popupInstance is not null).Select(p => p.popupInstance!);
 
+    /// <summary>
+    /// The newest popup whose instance has arrived and is shown, or none: a popup still loading,
+    /// or one whose template failed, is not on top.
+    /// </summary>
+    public PopupProcess? TopPopup
+    {
+        get
+        {
+            foreach (var popup in mPopups)
+                if (popup.popupInstance is { ActiveSelf: true }) return popup;
+            return null;
+        }
+    }
+
+    /// <summary>Heard after a screen of the stack is shown or closed (popups and windows, not toasts).</summary>
+    public UIEvent OnStackChanged { get; } = new();
+
     public string? WindowName => mWindow?.name;
 
     public GameObject? WindowInstance => mWindow?.Instance;
@@ -123,6 +141,7 @@ public sealed partial class UIManager
         mWindow = null;
         window.Close();
         window.Free();
+        OnStackChanged.Invoke();
     }
 
     public void ShowSpecilWindow(string windowName, object? param = null, Action? loadedCallback = null)
@@ -146,6 +165,7 @@ public sealed partial class UIManager
             mSpecils.RemoveAt(i);
             window.Close();
             window.Free();
+            OnStackChanged.Invoke();
             return;
         }
     }
@@ -188,7 +208,9 @@ public sealed partial class UIManager
             mTempPopups.Push(popup);
         }
         while (mTempPopups.Count > 0) mPopups.Push(mTempPopups.Pop());
-        found?.Close();
+        if (found is null) return;
+        found.Close();
+        OnStackChanged.Invoke();
     }
 
     // ---- toasts ---------------------------------------------------------------------------------

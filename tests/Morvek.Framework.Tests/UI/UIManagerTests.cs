@@ -296,6 +296,70 @@ public sealed class UIManagerTests : IDisposable
         Assert.Empty(Children(mPopupRoot));
     }
 
+    [Fact]
+    public void The_top_popup_is_the_newest_one_shown()
+    {
+        Init();
+        Assert.Null(Ui.TopPopup);
+        Ui.ShowPopup("A");
+        Settle();
+        Assert.Equal("A", Ui.TopPopup!.name);
+        // B's template is read in a later frame: until it shows, A is still the one on top.
+        Ui.ShowPopup("B");
+        Assert.Equal(["B", "A"], Ui.PopupNames);
+        Assert.Equal("A", Ui.TopPopup!.name);
+        Settle();
+        Assert.Equal("B", Ui.TopPopup!.name);
+        Assert.Same(Ui.PopupInstances.First(), Ui.TopPopup.popupInstance);
+        Ui.ClosePopup("B");
+        Assert.Equal("A", Ui.TopPopup!.name);
+        Ui.ClosePopup("A");
+        Assert.Null(Ui.TopPopup);
+    }
+
+    [Fact]
+    public void A_popup_whose_template_failed_is_not_on_top()
+    {
+        Init();
+        Ui.ShowPopup("A");
+        Ui.ShowPopup("Missing");
+        Settle();
+        Assert.Equal(["Missing", "A"], Ui.PopupNames);
+        Assert.Equal("A", Ui.TopPopup!.name);
+    }
+
+    [Fact]
+    public void Listeners_hear_each_change_of_the_stack_and_see_it_as_it_is_then()
+    {
+        Init();
+        var heard = new List<string>();
+        Ui.OnStackChanged.AddListener(() => heard.Add($"{Ui.WindowInstance?.Name ?? "-"}/{Ui.TopPopup?.name ?? "-"}/{Ui.PopupNames.Count()}"));
+        Ui.ShowWindow("Battle");
+        Settle();
+        Ui.ShowPopup("A");
+        Settle();
+        Ui.ClosePopup("A");
+        Ui.ClosePopup("A");
+        Ui.CloseWindow();
+        // Shown, shown, closed, closed; a close that finds nothing is not a change.
+        Assert.Equal(["Battle/-/0", "Battle/A/1", "Battle/-/0", "-/-/0"], heard);
+    }
+
+    [Fact]
+    public void A_listener_may_close_the_popup_that_just_came_on_top()
+    {
+        Init();
+        // The way a back key or an autoplay answers a popup as it shows.
+        Ui.OnStackChanged.AddListener(() => { if (Ui.TopPopup?.name == "B") Ui.ClosePopup("B"); });
+        Ui.ShowPopup("A");
+        Ui.ShowPopup("B", null, () => mLog.Add("onClose B"));
+        Settle();
+        Assert.Equal(["A"], Ui.PopupNames);
+        Assert.Equal("A", Ui.TopPopup!.name);
+        Assert.Equal(["A"], Children(mPopupRoot));
+        Assert.Contains("onClose B", mLog);
+    }
+
     // ---- windows ----------------------------------------------------------------------------------
 
     [Fact]

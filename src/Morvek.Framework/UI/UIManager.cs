@@ -108,6 +108,10 @@ public sealed partial class UIManager
         mResHolder = new ResourcesHolder("UIManager");
         mOnStartLoadWindow = OnStartLoadWindow;
         mOnEndLoadWindow = OnEndLoadWindow;
+        // The mask covers window loads while the game may be paused or a video plays (time scale 0):
+        // a fade on game time would never end and the mask would take every tap.
+        RunOnRealTime(mTweenMask, MASK_SHOW);
+        RunOnRealTime(mTweenMask, MASK_HIDE);
         mTweenMask.GameObject.SetActive(false);
     }
 
@@ -280,6 +284,12 @@ public sealed partial class UIManager
         }
         t.LocalRotation = System.Numerics.Quaternion.Identity;
         t.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>Makes a tween entry the stack itself plays step in real time, whatever its template says.</summary>
+    internal static void RunOnRealTime(TweenComponent tween, int entry)
+    {
+        if (entry >= 0 && entry < tween.m_Tweens.Length) tween.m_Tweens[entry].unscaled = true;
     }
 
     internal static void Guard(Action? callback)

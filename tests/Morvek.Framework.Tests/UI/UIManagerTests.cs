@@ -20,6 +20,7 @@ public sealed class UIManagerTests : IDisposable
     private readonly TweenComponent mMask;
     private readonly Dictionary<string, int> mBuilt = [];
     private bool mPlainToast;
+    private bool mScaledToast;
     private Action<GameObject>? mOnEnabled;
 
     public UIManagerTests() => (mWindowRoot, mPopupRoot, mToastRoot, mMask) = BuildStage();
@@ -93,8 +94,8 @@ public sealed class UIManagerTests : IDisposable
             m_Tweens =
             [
                 new TweenData(), new TweenData(),
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, unscaled = true },
-                new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = new Vector3(0, 60, 0), duration = 0.3f, unscaled = true },
+                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, unscaled = !mScaledToast },
+                new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = new Vector3(0, 60, 0), duration = 0.3f, unscaled = !mScaledToast },
             ],
         });
         var bg = new GameObject("Background", box.Transform, rect: true);
@@ -573,6 +574,21 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(1f, mMask.GetComponent<CanvasGroup>()!.Alpha, 3);
     }
 
+    [Fact]
+    public void The_mask_fades_on_real_time_even_when_its_template_forgot_to_say_so()
+    {
+        foreach (var entry in mMask.m_Tweens) entry.unscaled = false;
+        Init();
+        mHost.World.Time.TimeScale = 0;
+        Ui.ShowWindow("Battle");
+        mHost.StepSeconds(0.08f);
+        Assert.True(mMask.GetComponent<CanvasGroup>()!.Alpha > 0.2f);
+        Settle();
+        Assert.Equal(["Battle"], Children(mWindowRoot));
+        // A mask left up would take every tap while the game is paused.
+        Assert.False(mMask.GameObject.ActiveSelf);
+    }
+
     // ---- toasts -----------------------------------------------------------------------------------
 
     private Text ToastText(GameObject toast) => toast.GetComponent<GerenicToast>()!.Content.text!;
@@ -594,6 +610,20 @@ public sealed class UIManagerTests : IDisposable
         Assert.Null(Ui.CurrentToast);
         Assert.Equal(["GerenicToast"], Children(mToastRoot));
         mHost.StepSeconds(0.4f);
+        Assert.Empty(Children(mToastRoot));
+    }
+
+    [Fact]
+    public void A_toast_closes_on_real_time_even_when_its_template_forgot_to_say_so()
+    {
+        mScaledToast = true;
+        Init();
+        mHost.World.Time.TimeScale = 0;
+        Ui.ShowToast("Paused", 0.5f);
+        Settle(3);
+        var toast = Ui.CurrentToast!.Toast!;
+        mHost.StepSeconds(0.5f + 0.4f);
+        Assert.Equal(0, toast.PlayingTweens);
         Assert.Empty(Children(mToastRoot));
     }
 

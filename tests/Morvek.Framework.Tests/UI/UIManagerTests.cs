@@ -12,8 +12,10 @@ namespace Morvek.Framework.Tests.UI;
 
 public sealed class UIManagerTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
+    private readonly UiScene mScene = new();
+    private readonly HeadlessHost mHost;
     private readonly List<string> mLog = [];
+    private readonly ScreenLayers mLayers;
     private readonly RectTransform mWindowRoot;
     private readonly RectTransform mPopupRoot;
     private readonly RectTransform mToastRoot;
@@ -23,37 +25,21 @@ public sealed class UIManagerTests : IDisposable
 
     public UIManagerTests()
     {
-        var canvas = new GameObject("Canvas", rect: true) { new Canvas(), new CanvasScaler() };
-        mWindowRoot = Layer(canvas, "WindowRoot");
-        mPopupRoot = Layer(canvas, "PopupRoot");
-        mToastRoot = Layer(canvas, "ToastRoot");
-        var mask = Layer(canvas, "Mask").GameObject;
-        mask.AddComponent(new CanvasGroup { Alpha = 0 });
-        mMask = mask.AddComponent(new TweenComponent
-        {
-            m_DisableMode = TweenComponent.eDisableMode.None,
-            m_Tweens =
-            [
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.2f, unscaled = true },
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.2f, unscaled = true },
-            ],
-        });
+        mHost = mScene.Host;
+        mLayers = new ScreenLayers(mScene);
+        mWindowRoot = mLayers.WindowRoot;
+        mPopupRoot = mLayers.PopupRoot;
+        mToastRoot = mLayers.ToastRoot;
+        mMask = mLayers.Mask;
         var resources = Platform.Assets.Resources.Current;
         foreach (var name in new[] { "UI/Window/Battle", "UI/Window/Shop", "UI/Popup/A", "UI/Popup/B", "UI/Popup/C" })
             resources.RegisterTemplate(name, () => Screen(name));
         resources.RegisterTemplate(UIManager.TOAST_PATH, BuildToast);
     }
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mScene.Dispose();
 
     private static UIManager Ui => UIManager.instance;
-
-    private static RectTransform Layer(GameObject canvas, string name)
-    {
-        var go = new GameObject(name, canvas.Transform, rect: true);
-        go.RectTransform.Stretch();
-        return go.RectTransform;
-    }
 
     private GameObject Screen(string path)
     {
@@ -103,10 +89,9 @@ public sealed class UIManagerTests : IDisposable
         return root;
     }
 
-    private void Init() => Ui.Init(mMask, mWindowRoot, mPopupRoot, mToastRoot);
+    private void Init() => mLayers.Init();
 
-    private static string[] Children(RectTransform root) =>
-        root.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name).ToArray();
+    private static string[] Children(RectTransform root) => ScreenLayers.Shown(root).Select(g => g.Name).ToArray();
 
     private void Settle(int frames = 30) => mHost.StepFrames(frames);
 

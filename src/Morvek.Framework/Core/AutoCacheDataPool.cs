@@ -7,13 +7,13 @@ namespace Morvek.Utils;
 /// </summary>
 public static class AutoCacheDataPool
 {
-    public const float DefaultTimeout = 0.2f;
+    public const float DEFAULT_TIMEOUT = 0.2f;
 
     // Keyed by the type itself rather than its hash code, so two types whose hashes meet never share a queue.
     private static readonly Dictionary<Type, Queue<object>> objects = [];
 
     /// <summary>Lends an object of type <typeparamref name="T"/> for 0.2 s of game time.</summary>
-    public static T Get<T>() where T : class, new() => GetInternal<T>(DefaultTimeout);
+    public static T Get<T>() where T : class, new() => GetInternal<T>(DEFAULT_TIMEOUT);
 
     /// <summary>Lends an object of type <typeparamref name="T"/> for <paramref name="timeout"/> seconds of game time.</summary>
     public static T Get<T>(float timeout) where T : class, new() => GetInternal<T>(timeout);

@@ -14,7 +14,7 @@ namespace Morvek.Utils;
 /// </summary>
 public sealed class GameUpdater : Component
 {
-    public const int DefaultPriority = int.MaxValue;
+    public const int DEFAULT_PRIORITY = int.MaxValue;
 
     private static GameUpdater? s_instance;
 
@@ -44,7 +44,7 @@ public sealed class GameUpdater : Component
                 current = FindIn(world);
                 if (current is null)
                 {
-                    var host = new GameObject(world, HostName) { KeepAcrossScenes = true };
+                    var host = new GameObject(world, HOST_NAME) { KeepAcrossScenes = true };
                     current = host.AddComponent<GameUpdater>();
                     current.Enabled = false;
                 }
@@ -54,28 +54,28 @@ public sealed class GameUpdater : Component
         }
     }
 
-    private const string HostName = "GameUpdater";
+    private const string HOST_NAME = "GameUpdater";
 
     private static GameUpdater? FindIn(World world)
     {
         foreach (var root in world.Roots)
-            if (root.Name == HostName && root.GetComponent<GameUpdater>() is { } found) return found;
+            if (root.Name == HOST_NAME && root.GetComponent<GameUpdater>() is { } found) return found;
         return null;
     }
 
-    public static void Add(UpdateDelegate update) => AddInternal(update, false, DefaultPriority, false);
+    public static void Add(UpdateDelegate update) => AddInternal(update, false, DEFAULT_PRIORITY, false);
 
     public static void Add(UpdateDelegate update, int priority) => AddInternal(update, false, priority, false);
 
-    public static void Add(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DefaultPriority, false);
+    public static void Add(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DEFAULT_PRIORITY, false);
 
     public static void Add(UpdateDelegate update, bool ignoreBehaviour, int priority) => AddInternal(update, ignoreBehaviour, priority, false);
 
-    public static void AddUnScaled(UpdateDelegate update) => AddInternal(update, false, DefaultPriority, true);
+    public static void AddUnScaled(UpdateDelegate update) => AddInternal(update, false, DEFAULT_PRIORITY, true);
 
     public static void AddUnScaled(UpdateDelegate update, int priority) => AddInternal(update, false, priority, true);
 
-    public static void AddUnScaled(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DefaultPriority, true);
+    public static void AddUnScaled(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DEFAULT_PRIORITY, true);
 
     public static void AddUnScaled(UpdateDelegate update, bool ignoreBehaviour, int priority) => AddInternal(update, ignoreBehaviour, priority, true);
 
@@ -196,7 +196,7 @@ public sealed class GameUpdater : Component
         float realDelta = time.UnscaledDeltaTime;
 
         int n = mSortedUpdaters.Count;
-        mNewPriority = DefaultPriority;
+        mNewPriority = DEFAULT_PRIORITY;
         mNewCount = mNewUpdaters.Count;
         if (mNewCount > 0)
         {

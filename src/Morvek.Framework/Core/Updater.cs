@@ -5,9 +5,9 @@ namespace Morvek.Utils;
 /// <summary>One registration with the frame updater, recycled through a small ring so that adding and removing do not allocate.</summary>
 internal sealed class Updater
 {
-    private const int PoolSize = 20;
+    private const int POOL_SIZE = 20;
 
-    private static readonly Updater?[] cached_instances = new Updater?[PoolSize];
+    private static readonly Updater?[] cached_instances = new Updater?[POOL_SIZE];
     private static int cached_start;
     private static int cached_length;
 
@@ -27,7 +27,7 @@ internal sealed class Updater
         {
             record = cached_instances[cached_start];
             cached_instances[cached_start] = null;
-            cached_start = (cached_start + 1) % PoolSize;
+            cached_start = (cached_start + 1) % POOL_SIZE;
             cached_length--;
         }
         record ??= new Updater();
@@ -47,9 +47,9 @@ internal sealed class Updater
         instance.index = 0;
         instance.behaviour = null;
         instance.update = null;
-        if (cached_length < PoolSize)
+        if (cached_length < POOL_SIZE)
         {
-            cached_instances[(cached_start + cached_length) % PoolSize] = instance;
+            cached_instances[(cached_start + cached_length) % POOL_SIZE] = instance;
             cached_length++;
         }
     }

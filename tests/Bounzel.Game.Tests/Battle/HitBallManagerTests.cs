@@ -16,11 +16,17 @@ public sealed class HitBallManagerTests : IDisposable
     {
         mHost = new HeadlessHost(new HostOptions { DataDirectory = dataDir });
         var datas = GameDatas.instance;
-        datas.ReadFile("battle_meta.json", "{\"id\":1,\"max_enemy_show\":12,\"init_inside_gold\":200,\"init_protect_count\":0,\"gold_added_single\":10,\"attribute_attack_times\":3,\"attribute_target_score\":10,\"attribute_singleinit_score\":2,\"miss_wait_time\":0.6,\"base_fly_time\":0.5,\"game_cal_time\":40,\"add_time_level\":12,\"init_skills\":[3009,9999]}");
-        datas.ReadFile("shop_meta.json", string.Join("\n", Enumerable.Range(3001, 16).Select(id => $"{{\"id\":{id},\"count\":{(id == 3001 ? 3 : 1)},\"param\":{(id == 3015 ? 15 : 1)}}}")));
-        datas.ReadFile("attribute_meta.json",
-            "{\"id\":1,\"range_param\":[{\"level\":1,\"param1\":100,\"param2\":50},{\"level\":2,\"param1\":150,\"param2\":70}]}\n" +
-            "{\"id\":2,\"range_param\":[{\"level\":1,\"param1\":120,\"param2\":120}]}");
+        datas.ReadFile("battle_meta.json", """
+            {"id":1,"max_enemy_show":12,"init_inside_gold":200,"init_protect_count":0,"gold_added_single":10,
+             "attribute_attack_times":3,"attribute_target_score":10,"attribute_singleinit_score":2,
+             "miss_wait_time":0.6,"base_fly_time":0.5,"game_cal_time":40,"add_time_level":12,"init_skills":[3009,9999]}
+            """);
+        datas.ReadFile("shop_meta.json", string.Join("\n", Enumerable.Range(3001, 16).Select(id =>
+            $$"""{"id":{{id}},"count":{{(id == 3001 ? 3 : 1)}},"param":{{(id == 3015 ? 15 : 1)}}}""")));
+        datas.ReadFile("attribute_meta.json", """
+            {"id":1,"range_param":[{"level":1,"param1":100,"param2":50},{"level":2,"param1":150,"param2":70}]}
+            {"id":2,"range_param":[{"level":1,"param1":120,"param2":120}]}
+            """);
         foreach (var id in new[] { 110, 112, 114 })
             ClientMessage.instance.AddMessageHandler(id, (m, p) => mMessages.Add((m, p)));
     }
@@ -161,9 +167,10 @@ public sealed class HitBallManagerTests : IDisposable
     [Fact]
     public void Spawn_lists_repeat_kinds_and_schedule_frogs_by_truncated_kill_numbers()
     {
-        GameDatas.instance.ReadFile("enemy_meta.json",
-            "{\"id\":1,\"sort\":1,\"frog\":[{\"rate\":0.5,\"f_type\":1},{\"rate\":0.1,\"f_type\":2}],\"enemy_list\":[{\"e_type\":1,\"count\":4},{\"e_type\":3,\"count\":3}]}\n" +
-            "{\"id\":2,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":20},{\"e_type\":6,\"count\":20}]}");
+        GameDatas.instance.ReadFile("enemy_meta.json", """
+            {"id":1,"sort":1,"frog":[{"rate":0.5,"f_type":1},{"rate":0.1,"f_type":2}],"enemy_list":[{"e_type":1,"count":4},{"e_type":3,"count":3}]}
+            {"id":2,"sort":2,"frog":[],"enemy_list":[{"e_type":1,"count":20},{"e_type":6,"count":20}]}
+            """);
         var m = Fresh();
         var frogs = FrogFixture.Make();
 
@@ -185,8 +192,8 @@ public sealed class HitBallManagerTests : IDisposable
     public void Empty_rows_in_a_level_or_an_element_table_are_passed_over()
     {
         var datas = GameDatas.instance;
-        datas.ReadFile("enemy_meta.json", "{\"id\":1,\"sort\":1,\"frog\":[null,{\"rate\":0.5,\"f_type\":2}],\"enemy_list\":[null,{\"e_type\":1,\"count\":4}]}");
-        datas.ReadFile("attribute_meta.json", "{\"id\":3,\"range_param\":[null,{\"level\":1,\"param1\":4,\"param2\":0}]}");
+        datas.ReadFile("enemy_meta.json", """{"id":1,"sort":1,"frog":[null,{"rate":0.5,"f_type":2}],"enemy_list":[null,{"e_type":1,"count":4}]}""");
+        datas.ReadFile("attribute_meta.json", """{"id":3,"range_param":[null,{"level":1,"param1":4,"param2":0}]}""");
         var m = Fresh();
 
         Assert.Equal([1, 1, 1, 1], m.GetEnemiesByLevel());

@@ -12,8 +12,10 @@ namespace Morvek.Framework.Tests.UI;
 
 public sealed class UIManagerTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
+    private readonly UiScene mScene = new();
+    private readonly HeadlessHost mHost;
     private readonly List<string> mLog = [];
+    private readonly ScreenLayers mLayers;
     private readonly RectTransform mWindowRoot;
     private readonly RectTransform mPopupRoot;
     private readonly RectTransform mToastRoot;
@@ -23,43 +25,29 @@ public sealed class UIManagerTests : IDisposable
     private bool mScaledToast;
     private Action<GameObject>? mOnEnabled;
 
-    public UIManagerTests() => (mWindowRoot, mPopupRoot, mToastRoot, mMask) = BuildStage();
-
-    /// <summary>A canvas with the three layers and the mask in the running engine, and the screens' templates registered there.</summary>
-    private (RectTransform Windows, RectTransform Popups, RectTransform Toasts, TweenComponent Mask) BuildStage()
+    public UIManagerTests()
     {
-        var canvas = new GameObject("Canvas", rect: true) { new Canvas(), new CanvasScaler() };
-        var windows = Layer(canvas, "WindowRoot");
-        var popups = Layer(canvas, "PopupRoot");
-        var toasts = Layer(canvas, "ToastRoot");
-        var mask = Layer(canvas, "Mask").GameObject;
-        mask.AddComponent(new CanvasGroup { Alpha = 0 });
-        var maskTween = mask.AddComponent(new TweenComponent
-        {
-            m_DisableMode = TweenComponent.eDisableMode.None,
-            m_Tweens =
-            [
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.2f, unscaled = true },
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.2f, unscaled = true },
-            ],
-        });
+        mHost = mScene.Host;
+        mLayers = new ScreenLayers(mScene);
+        mWindowRoot = mLayers.WindowRoot;
+        mPopupRoot = mLayers.PopupRoot;
+        mToastRoot = mLayers.ToastRoot;
+        mMask = mLayers.Mask;
+        RegisterScreens();
+    }
+
+    /// <summary>The screens' templates, registered in the running engine.</summary>
+    private void RegisterScreens()
+    {
         var resources = Platform.Assets.Resources.Current;
         foreach (var name in new[] { "UI/Window/Battle", "UI/Window/Shop", "UI/Popup/A", "UI/Popup/B", "UI/Popup/C" })
             resources.RegisterTemplate(name, () => Screen(name));
         resources.RegisterTemplate(UIManager.TOAST_PATH, BuildToast);
-        return (windows, popups, toasts, maskTween);
     }
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mScene.Dispose();
 
     private static UIManager Ui => UIManager.instance;
-
-    private static RectTransform Layer(GameObject canvas, string name)
-    {
-        var go = new GameObject(name, canvas.Transform, rect: true);
-        go.RectTransform.Stretch();
-        return go.RectTransform;
-    }
 
     private GameObject Screen(string path)
     {
@@ -114,10 +102,9 @@ public sealed class UIManagerTests : IDisposable
         return root;
     }
 
-    private void Init() => Ui.Init(mMask, mWindowRoot, mPopupRoot, mToastRoot);
+    private void Init() => mLayers.Init();
 
-    private static string[] Children(RectTransform root) =>
-        root.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name).ToArray();
+    private static string[] Children(RectTransform root) => ScreenLayers.Shown(root).Select(g => g.Name).ToArray();
 
     private void Settle(int frames = 30) => mHost.StepFrames(frames);
 
@@ -489,9 +476,11 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void Two_engines_side_by_side_each_keep_their_screens_in_their_own_layers()
     {
-        using var other = new HeadlessHost();
-        var (windows, popups, toasts, mask) = BuildStage();
-        UIManager.instance.Init(mask, windows, popups, toasts);
+        using var other = new UiScene();
+        var theirs = new ScreenLayers(other);
+        RegisterScreens();
+        theirs.Init();
+        var (windows, popups, toasts) = (theirs.WindowRoot, theirs.PopupRoot, theirs.ToastRoot);
         mHost.World.MakeCurrent();
         Init();
 
@@ -499,7 +488,7 @@ public sealed class UIManagerTests : IDisposable
         UIManager.instance.ShowWindow("Shop");
         UIManager.instance.ShowPopup("B");
         UIManager.instance.ShowToast("theirs", 5f);
-        other.StepFrames(30);
+        other.Host.StepFrames(30);
         mHost.World.MakeCurrent();
         Ui.ShowWindow("Battle");
         Ui.ShowPopup("A");

@@ -9,7 +9,7 @@ public sealed class MessageHandler
     public OnMessageDelegate? callback;
 
     /// <summary>Times the node went back to the pool; lets a delivery see that its node left the chain.</summary>
-    internal int cachedTimes;
+    internal int mCachedTimes;
 
     private static MessageHandler? cached_start;
     private static MessageHandler? cached_end;
@@ -53,7 +53,7 @@ public sealed class MessageHandler
     {
         if (instance.prev is not null || instance.next is not null) instance.Unlink();
         instance.callback = null;
-        instance.cachedTimes++;
+        instance.mCachedTimes++;
         if (cached_end is null)
         {
             cached_start = instance;

@@ -16,7 +16,7 @@ public sealed class UiTemplatesTests : IDisposable
 
     public UiTemplatesTests()
     {
-        GerenicToastTemplate.Register(Resources.Current);
+        TemplateCatalogue.Register(Resources.Current);
         var canvas = new GameObject("Canvas", rect: true) { new Canvas(), new CanvasScaler() };
         RectTransform Layer(string name)
         {

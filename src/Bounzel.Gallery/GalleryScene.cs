@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvek.Platform;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
@@ -25,6 +26,8 @@ public static class GalleryScene
 
     public static GalleryNavigator Open(World world)
     {
+        // The pages show the game's own toast and sounds, so they need its templates.
+        TemplateCatalogue.Register(world.GetRequired<Resources>());
         // The drawer offsets the whole view by this object's position (screen shakes move it).
         new GameObject(world, CameraName, null, rect: false);
         var root = new GameObject(world, RootName, null, rect: true);

@@ -89,9 +89,8 @@ public sealed class DesktopHost : IDisposable
         mWorld.Register<IUiSnapshot>(mSnapshot);
         UpdateScreen();
 
-        // Until the game exists, the gallery is the first scene whether or not --gallery was given.
-        if (!options.Gallery) mLog.Info("The game's scenes are not built yet; showing the widget gallery");
-        GalleryScene.Open(mWorld);
+        if (options.Gallery) GalleryScene.Open(mWorld);
+        else BounzelGame.Start(mWorld);
     }
 
     /// <summary>The engine's options for a run, with the user data folder resolved.</summary>

@@ -18,7 +18,7 @@ public sealed class UiTemplatesTests : IDisposable
     public UiTemplatesTests()
     {
         mHost = mScene.Host;
-        GerenicToastTemplate.Register(Resources.Current);
+        TemplateCatalogue.Register(Resources.Current);
         var layers = new ScreenLayers(mScene, LoadingMaskTemplate.Build());
         mToastRoot = layers.ToastRoot;
         mMask = layers.Mask;

@@ -19,6 +19,7 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     private Action[] mTimerChangedListeners = [];
     private static T? s_instance;
     private long mIdGen;
+    private bool mInPass;
     private readonly KeyedPriorityQueue<long, TimerData, double> mQueue = new();
 
     /// <summary>Told after every change of the timer set: registration, removal and each firing.</summary>
@@ -49,6 +50,12 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
 
     /// <summary>Timers pending on this host.</summary>
     protected int PendingCount => mQueue.Count;
+
+    /// <summary>
+    /// Nothing pending and no pass running: the clock may restart. A pass compares every due time
+    /// with the reading it took at its start, so the clock must not restart under it.
+    /// </summary>
+    protected bool IsIdle => mQueue.Count == 0 && !mInPass;
 
     /// <summary>
     /// The host of the running engine instance, made on first use on a hidden object named after
@@ -281,6 +288,24 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     {
         OnUpdate();
         double now = GetNow();
+        mInPass = true;
+        try
+        {
+            FireDue(now);
+        }
+        finally
+        {
+            mInPass = false;
+        }
+        if (mQueue.Count == 0)
+        {
+            OnChanged();
+            if (Enabled) Enabled = false;
+        }
+    }
+
+    private void FireDue(double now)
+    {
         while (mQueue.Count > 0)
         {
             mQueue.Peek(out _, out double head);
@@ -309,6 +334,5 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
             }
             Changed();
         }
-        if (mQueue.Count == 0 && Enabled) Enabled = false;
     }
 }

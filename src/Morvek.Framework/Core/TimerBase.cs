@@ -203,9 +203,9 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
 
     private static ulong RegisterChecked(string? key, float delay, float interval, Action<float>? onTimer1, Action? onTimer2, Action? onCanceled, int times)
     {
-        // A repeating timer without a positive interval would fire forever inside one pass.
-        if (times != 1 && !(interval > 0))
-            throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating timer needs a positive interval");
+        // An endless repeat without a positive interval would fire for ever inside one pass.
+        if (times <= 0 && !(interval > 0))
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "An endless repeating timer needs a positive interval");
         return GetInstance()?.RegisterInternal(key, delay, interval, onTimer1, onTimer2, onCanceled, times) ?? 0;
     }
 
@@ -317,8 +317,9 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
                 var again = data;
                 if (again.times > 0) again.times--;
                 double next = due + again.interval;
-                // An interval too small to move the due time would fire for ever in this pass: wait for the next.
-                if (next <= due) next = Math.BitIncrement(now);
+                // An endless repeat whose interval is too small to move the due time would fire for
+                // ever in this pass: it waits for the next. A finite count ends by itself.
+                if (again.times <= 0 && next <= due) next = Math.BitIncrement(now);
                 mQueue.Enqueue(id, again, next);
             }
 

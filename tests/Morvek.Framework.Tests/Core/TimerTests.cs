@@ -251,7 +251,7 @@ public sealed class TimerTests : IDisposable
         Assert.Throws<ArgumentNullException>(() => Timer.Register(null!, 1f, () => { }));
         Assert.Throws<ArgumentNullException>(() => Timer.Unregister(null!));
         Assert.Throws<ArgumentOutOfRangeException>(() => Timer.Register("k", 1f, 0f, () => { }, 0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Timer.Register(1f, -1f, () => { }, 3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Timer.Register(1f, -1f, () => { }, -2));
 
         Assert.Equal(0, canceled);
         Assert.Equal(1, Timer.GetTimers());
@@ -353,6 +353,20 @@ public sealed class TimerTests : IDisposable
         Assert.False(fired);
         mHost.StepFrames(2, 0.1f);
         Assert.True(fired);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_finite_repeat_without_a_positive_interval_fires_its_count(float interval)
+    {
+        int fired = 0;
+        Timer.Register(0.5f, interval, () => fired++, 3);
+
+        mHost.StepFrames(10, 0.1f);
+
+        Assert.Equal(3, fired);
+        Assert.Equal(0, Timer.GetTimers());
     }
 
     private static ulong Register(bool realTime, float timeout, Action onTimer) =>

@@ -35,6 +35,8 @@ internal sealed class SfxPlayingData
     public float volumeFrom;
     public float volumeTo;
     public ulong mTimerId;
+    /// <summary>A pause asked for before the clip arrived: the clip then starts paused.</summary>
+    public bool pausedWhileLoading;
     // Kept so a player whose fade is restarted is not walked twice in one frame.
     public bool mInFadingList;
 

@@ -281,6 +281,13 @@ public abstract class SoundManagerBase
             delay = 0f;
             source.Play();
         }
+        if (player.pausedWhileLoading)
+        {
+            // Held until resumed, which also brings the volume back, so no end timer and no fade-in yet.
+            player.pausedWhileLoading = false;
+            source.Pause();
+            return;
+        }
         player.StartEndTimer(delay);
         if (player.mFadeIn > 0f)
         {
@@ -333,6 +340,7 @@ public abstract class SoundManagerBase
         }
         player.mCallback = null;
         player.fadingStatus = eFadingStatus.None;
+        player.pausedWhileLoading = false;
         player.id = -1;
         player.folder = null;
         player.sfx = null;
@@ -399,12 +407,15 @@ public abstract class SoundManagerBase
         mCurMusicSfx = null;
     }
 
-    private bool TryFind(int id, out SfxPlayingData player) =>
-        mPlayingList.TryGetValue(id, out player!) || mLoadingList.TryGetValue(id, out player!);
-
     private void PauseAudioInternal(int id, bool fade)
     {
-        if (!TryFind(id, out var player)) return;
+        if (mLoadingList.TryGetValue(id, out var loading))
+        {
+            // Nothing sounds yet, so there is nothing to fade: the clip will start paused.
+            loading.pausedWhileLoading = true;
+            return;
+        }
+        if (!mPlayingList.TryGetValue(id, out var player)) return;
         player.CancelTimer();
         if (fade) player.BeginFade(eFadingStatus.FadingPause, 0f, 1f / PAUSE_FADE_DURATION, player.source.Volume, 0f);
         else player.source.Pause();
@@ -412,7 +423,12 @@ public abstract class SoundManagerBase
 
     private void ResumeAudioInternal(int id, bool fade)
     {
-        if (!TryFind(id, out var player)) return;
+        if (mLoadingList.TryGetValue(id, out var loading))
+        {
+            loading.pausedWhileLoading = false;
+            return;
+        }
+        if (!mPlayingList.TryGetValue(id, out var player)) return;
         var source = player.source;
         source.UnPause();
         if (fade)

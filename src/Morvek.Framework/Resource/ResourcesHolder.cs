@@ -28,6 +28,7 @@ public sealed class ResourcesHolder
     private readonly Dictionary<int, List<InstanceInfo>> mUsingInstances = [];
     private readonly Dictionary<int, List<InstanceInfo>> mCachedInstances = [];
     private readonly Action<int, Type, object> mOnInstanceCreated;
+    private readonly Action<int> mOnInstanceFailed;
     private readonly Dictionary<Type, Queue<InstanceLoadingDataBase>> mCachedInstanceLoadingDatas = [];
     private readonly Action<InstanceLoadingDataBase> mCacheInstanceLoadingData;
     private readonly Action<LoadingData, object?, int> mOnLoaded1;
@@ -39,6 +40,7 @@ public sealed class ResourcesHolder
     {
         TAG = mgrName is null ? "ResourcesHolder" : "ResourcesHolder " + mgrName;
         mOnInstanceCreated = OnInstanceCreated;
+        mOnInstanceFailed = OnInstanceFailed;
         mCacheInstanceLoadingData = CacheInstanceLoadingData;
         mOnLoaded1 = OnLoaded1;
         mOnLoaded2 = OnLoaded2;
@@ -240,7 +242,12 @@ public sealed class ResourcesHolder
     {
         if (mCachedInstanceLoadingDatas.TryGetValue(typeof(T), out var queue) && queue.Count > 0)
             return (InstanceLoadingData<T>)queue.Dequeue();
-        return new InstanceLoadingData<T> { onInstanceCreated = mOnInstanceCreated, onFinished = mCacheInstanceLoadingData };
+        return new InstanceLoadingData<T>
+        {
+            onInstanceCreated = mOnInstanceCreated,
+            onInstanceFailed = mOnInstanceFailed,
+            onFinished = mCacheInstanceLoadingData,
+        };
     }
 
     private void CacheInstanceLoadingData(InstanceLoadingDataBase record)
@@ -255,6 +262,11 @@ public sealed class ResourcesHolder
     {
         mResourcesToPath[ObjectKey(type, instance)] = key;
         GetUsingInstanceList(key).Add(new InstanceInfo(type, instance));
+    }
+
+    private void OnInstanceFailed(int key)
+    {
+        if (mLoaded.TryGetValue(key, out var data)) data.refCount--;
     }
 
     private InstanceInfo? GetCachedInstance(int key, string file)

@@ -17,7 +17,6 @@ namespace Morvek.Utils;
 public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
 {
     private Action[] mTimerChangedListeners = [];
-    private static T? s_instance;
     private long mIdGen;
     private bool mInPass;
     private readonly KeyedPriorityQueue<long, TimerData, double> mQueue = new();
@@ -59,9 +58,8 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
 
     /// <summary>
     /// The host of the running engine instance, made on first use on a hidden object named after
-    /// the host class and kept across scene changes; none when no engine instance runs. When the
-    /// one remembered belongs to an instance that is gone or is not the current one, the current
-    /// instance's own host is taken, or made.
+    /// the host class, kept across scene changes and kept as a service of that instance; none
+    /// when no engine instance runs.
     /// </summary>
     public static T? GetInstance()
     {
@@ -70,14 +68,10 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
         var current = Live(world);
         if (current is null)
         {
-            current = FindIn(world);
-            if (current is null)
-            {
-                var host = new GameObject(world, typeof(T).Name) { KeepAcrossScenes = true };
-                current = host.AddComponent<T>();
-                current.Enabled = false;
-            }
-            s_instance = current;
+            var host = new GameObject(world, typeof(T).Name) { KeepAcrossScenes = true };
+            current = host.AddComponent<T>();
+            current.Enabled = false;
+            world.Register(current);
         }
         return current;
     }
@@ -213,11 +207,11 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     private static T? Live(World? world)
     {
         if (world is null) return null;
-        var current = s_instance;
-        if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed || current.GameObject.World != world)
+        var current = world.Get<T>();
+        if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed)
         {
             current = FindIn(world);
-            if (current is not null) s_instance = current;
+            if (current is not null) world.Register(current);
         }
         return current;
     }

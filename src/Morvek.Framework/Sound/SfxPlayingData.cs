@@ -13,12 +13,6 @@ internal sealed class SfxPlayingData
 {
     public const string OBJECT_NAME = "Audio";
 
-    /// <summary>The loader handed to the manager's <see cref="SoundManagerBase.Init"/>.</summary>
-    public static LoadAudioDelegate? LoadAudio;
-
-    /// <summary>The releaser handed to the manager's <see cref="SoundManagerBase.Init"/>.</summary>
-    public static ReleaseAudioDelegate? ReleaseAudio;
-
     public readonly GameObject gameObject;
     public readonly AudioSource source;
     public int id = -1;

@@ -63,6 +63,9 @@ public abstract class SoundManagerBase
     private readonly Action<SfxPlayingData> mOnBeginFading;
     private readonly Action<SfxPlayingData> mOnAudioFinished;
     private readonly ReleaseAudioDelegate mRelease;
+    // This manager's own: engine instances never share a loader.
+    private LoadAudioDelegate? mLoadAudio;
+    private ReleaseAudioDelegate? mReleaseAudio;
     private readonly UpdateDelegate mOnUpdate;
 
     protected SoundManagerBase()
@@ -94,13 +97,13 @@ public abstract class SoundManagerBase
         GameUpdater.Add(mOnUpdate);
     }
 
-    /// <summary>Hands every player the loader and the releaser; call it before the first play.</summary>
+    /// <summary>Hands the manager its loader and releaser; call it before the first play.</summary>
     public void Init(LoadAudioDelegate loader, ReleaseAudioDelegate releaser)
     {
         ArgumentNullException.ThrowIfNull(loader);
         ArgumentNullException.ThrowIfNull(releaser);
-        SfxPlayingData.LoadAudio = loader;
-        SfxPlayingData.ReleaseAudio = releaser;
+        mLoadAudio = loader;
+        mReleaseAudio = releaser;
     }
 
     /// <summary>Linear music volume; a new value is stored in the preferences and applied to the mixer.</summary>
@@ -233,7 +236,7 @@ public abstract class SoundManagerBase
         ticket.player = player;
         ticket.id = id;
         ticket.pending = true;
-        var loader = SfxPlayingData.LoadAudio;
+        var loader = mLoadAudio;
         if (loader is null)
         {
             ticket.onLoaded(null);
@@ -349,12 +352,12 @@ public abstract class SoundManagerBase
         player.gameObject.SetActive(false);
     }
 
-    private static void Release(AudioClip? clip)
+    private void Release(AudioClip? clip)
     {
         if (clip is null) return;
         try
         {
-            SfxPlayingData.ReleaseAudio?.Invoke(clip);
+            mReleaseAudio?.Invoke(clip);
         }
         catch (Exception e)
         {

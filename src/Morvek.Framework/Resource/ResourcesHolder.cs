@@ -16,10 +16,11 @@ public sealed class ResourcesHolder
     public const string CACHE_ROOT_NAME = "Resources Holder Cache";
     private const int INIT_SZIE = 10;
 
-    private static readonly Queue<LoadingData> cached_loading_lists = new();
-    private static readonly Queue<ResourcesData> cached_resource_datas = new();
-    private static readonly List<int> to_remove_list = [];
-    private static readonly Queue<List<InstanceInfo>> cached_instance_list = new();
+    // Shared with the other holders of the same engine instance.
+    private readonly Queue<LoadingData> cached_loading_lists;
+    private readonly Queue<ResourcesData> cached_resource_datas;
+    private readonly List<int> to_remove_list;
+    private readonly Queue<List<InstanceInfo>> cached_instance_list;
 
     public readonly string TAG;
     private readonly Dictionary<int, LoadingData> mLoadings = [];
@@ -39,6 +40,11 @@ public sealed class ResourcesHolder
     public ResourcesHolder(string? mgrName)
     {
         TAG = mgrName is null ? "ResourcesHolder" : "ResourcesHolder " + mgrName;
+        var pools = ResourcesHolderPools.Current;
+        cached_loading_lists = pools.cached_loading_lists;
+        cached_resource_datas = pools.cached_resource_datas;
+        to_remove_list = pools.to_remove_list;
+        cached_instance_list = pools.cached_instance_list;
         mOnInstanceCreated = OnInstanceCreated;
         mOnInstanceFailed = OnInstanceFailed;
         mCacheInstanceLoadingData = CacheInstanceLoadingData;
@@ -296,7 +302,7 @@ public sealed class ResourcesHolder
 
     private List<InstanceInfo> GetUsingInstanceList(int key) => ListFor(mUsingInstances, key);
 
-    private static List<InstanceInfo> ListFor(Dictionary<int, List<InstanceInfo>> map, int key)
+    private List<InstanceInfo> ListFor(Dictionary<int, List<InstanceInfo>> map, int key)
     {
         if (!map.TryGetValue(key, out var list))
         {

@@ -22,7 +22,7 @@ public sealed class NumericPropertyReader
     /// <summary>One published variable: its holder, a bound getter of the property's own type, and that type.</summary>
     internal readonly record struct PropertyData(INumericHolder holder, Delegate property, eValueType valueType);
 
-    private static readonly List<string> temp_strings = new(16);
+    private readonly List<string> temp_strings = new(16);
 
     private static readonly Type double_type = typeof(double);
     private static readonly Type float_type = typeof(float);

@@ -25,7 +25,13 @@ public sealed class NumericWatcher
 
         public static RuleData Get(IRule rule)
         {
-            var data = cached_instances.Count > 0 ? cached_instances.Dequeue() : new RuleData();
+            RuleData? data;
+            // Watchers on several threads share the spare entries.
+            lock (cached_instances)
+            {
+                if (!cached_instances.TryDequeue(out data)) data = null;
+            }
+            data ??= new RuleData();
             data.Rule = rule;
             data.Completed = false;
             return data;
@@ -35,15 +41,16 @@ public sealed class NumericWatcher
         {
             if (data is null) return;
             data.Rule = null;
-            cached_instances.Enqueue(data);
+            lock (cached_instances) cached_instances.Enqueue(data);
         }
     }
 
     private readonly NumericPropertyReader mValueReader;
 
-    private static readonly List<string> temp_strings = new(16);
-    private static readonly List<RuleData> temp_rules = [];
-    private static readonly Queue<List<RuleData>> cached_rules = new(64);
+    // Scratch and spare lists of this watcher alone, so watchers on different threads never meet.
+    private readonly List<string> temp_strings = new(16);
+    private readonly List<RuleData> temp_rules = [];
+    private readonly Queue<List<RuleData>> cached_rules = new(64);
 
     private readonly ReversePolish.VariableGetterDelegate mVarGetter;
     private readonly Dictionary<string, List<RuleData>> mVar2Rules = [];
@@ -203,7 +210,7 @@ public sealed class NumericWatcher
         temp_rules.RemoveRange(markedFrom, marked);
     }
 
-    private static void CollectVariables(IRule rule)
+    private void CollectVariables(IRule rule)
     {
         temp_strings.Clear();
         rule.statement1?.GetVariables(temp_strings);
@@ -219,7 +226,7 @@ public sealed class NumericWatcher
         return -1;
     }
 
-    private static int IndexOfMarked(RuleData entry, int from)
+    private int IndexOfMarked(RuleData entry, int from)
     {
         for (int i = from; i < temp_rules.Count; i++)
         {

@@ -47,9 +47,6 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     /// <summary>Called at the start of every per-frame pass.</summary>
     protected abstract void OnUpdate();
 
-    /// <summary>Timers pending on this host.</summary>
-    protected int PendingCount => mQueue.Count;
-
     /// <summary>
     /// Nothing pending and no pass running: the clock may restart. A pass compares every due time
     /// with the reading it took at its start, so the clock must not restart under it.

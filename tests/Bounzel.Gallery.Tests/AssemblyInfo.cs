@@ -1,3 +1,3 @@
-// The framework's hosts (frame updater, timers, sound) follow the current engine instance
-// through process-wide fields, so tests that run engines must not run side by side.
+// The screen stack still keeps its roots and load listeners in process-wide fields, and tests
+// here open screens, so they must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

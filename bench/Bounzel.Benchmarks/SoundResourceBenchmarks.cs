@@ -1,10 +1,10 @@
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Morvek.Common.Resource;
 using Morvek.Common.Sound;
 using Morvek.Platform.Assets;
 using Morvek.Platform.Hosting;
 using Morvek.Platform.Scene;
+using Morvek.TestSupport;
 
 namespace Bounzel.Benchmarks;
 
@@ -43,7 +43,7 @@ public class SoundResourceBenchmarks
     {
         mRoot = Directory.CreateTempSubdirectory("bounzel-bench-").FullName;
         Directory.CreateDirectory(Path.Combine(mRoot, "Sound", "Sfx"));
-        File.WriteAllBytes(Path.Combine(mRoot, "Sound", "Sfx", "cHit.wav"), Wav(seconds: 0.05f));
+        File.WriteAllBytes(Path.Combine(mRoot, "Sound", "Sfx", "cHit.wav"), TestWav.Tone(0.05f, rate: 22050, amplitude: 0));
         mHost = new HeadlessHost(new HostOptions { ResourceRoot = mRoot, LogToStderr = false, LogToFile = false });
         Resources.Current.RegisterTemplate(TemplatePath, () => new GameObject("BenchPopup", rect: true));
 
@@ -133,27 +133,4 @@ public class SoundResourceBenchmarks
     }
 
     private void Track() => mMostPlayers = Math.Max(mMostPlayers, mSoundRoot.ChildCount);
-
-    private static byte[] Wav(float seconds)
-    {
-        const int rate = 22050;
-        int frames = (int)(rate * seconds);
-        using var s = new MemoryStream();
-        using var w = new BinaryWriter(s, Encoding.ASCII);
-        w.Write("RIFF"u8);
-        w.Write(36 + frames * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(frames * 2);
-        for (int i = 0; i < frames; i++) w.Write((short)0);
-        w.Flush();
-        return s.ToArray();
-    }
 }

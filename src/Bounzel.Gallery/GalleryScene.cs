@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvek.Platform;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
@@ -15,7 +16,11 @@ public static class GalleryScene
     public const string RootName = "Gallery";
     public const string CameraName = "UICamera";
 
-    public static IReadOnlyList<GalleryPage> Pages { get; } =
+    /// <summary>The pages in order, as a catalogue; each opened gallery builds fresh ones of its own.</summary>
+    public static IReadOnlyList<GalleryPage> Pages { get; } = MakePages();
+
+    // Pages keep a little state of their own (toast numbers, bar phases): engines never share it.
+    private static GalleryPage[] MakePages() =>
         [
             new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(),
             new EasingPage(), new TweensPage(), new TracksPage(),
@@ -25,6 +30,8 @@ public static class GalleryScene
 
     public static GalleryNavigator Open(World world)
     {
+        // The pages show the game's own toast and sounds, so they need its templates.
+        TemplateCatalogue.Register(world.GetRequired<Resources>());
         // The drawer offsets the whole view by this object's position (screen shakes move it).
         new GameObject(world, CameraName, null, rect: false);
         var root = new GameObject(world, RootName, null, rect: true);
@@ -55,7 +62,7 @@ public static class GalleryScene
         nav.PageText = GalleryUi.Label(footer.Transform, "PageNumber", "", 0, 0, 200, 84, 34);
         nav.TitleText = title;
 
-        foreach (var page in Pages)
+        foreach (var page in MakePages())
         {
             var go = GalleryUi.Node(pages.Transform, page.Name, 0, 0, 700, 1080);
             page.Build(go.Transform);

@@ -1,10 +1,11 @@
+using Morvek.Common.UI;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
 namespace Bounzel.Gallery;
 
-/// <summary>Shows the parameter a gallery popup was opened with; the screen stack calls it by name.</summary>
-public sealed class PopupParameterLabel : Component
+/// <summary>Shows the parameter a gallery popup was opened with; the screen stack hands it over.</summary>
+public sealed class PopupParameterLabel : Component, IScreenParameterHandler
 {
     public Text? Label { get; init; }
 

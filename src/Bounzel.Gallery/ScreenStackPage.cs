@@ -35,7 +35,6 @@ public sealed class ScreenStackPage : GalleryPage
             int k = i;
             resources.RegisterTemplate(UIManager.POPUP_FOLDER + PopupPrefix + k, () => BuildPopup(k));
         }
-        GerenicToastTemplate.Register(resources);
 
         var stage = GalleryUi.Node(page, "Stage", 0, 150, 640, 760);
         stage.AddComponent(new Image { Color = new Color(0.78f, 0.8f, 0.86f), RaycastTarget = false });

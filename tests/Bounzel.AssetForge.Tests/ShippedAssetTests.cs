@@ -68,7 +68,7 @@ public sealed class ShippedAssetTests
                 }
                 else
                 {
-                    var wav = Wav.Read(File.ReadAllBytes(full));
+                    var wav = TestWav.Read(File.ReadAllBytes(full));
                     if (wav.SampleRate != asset.GetProperty("sampleRate").GetInt32() || wav.Channels != asset.GetProperty("channels").GetInt32()
                         || Math.Abs(wav.Duration - asset.GetProperty("duration").GetDouble()) > 0.001)
                     {
@@ -279,7 +279,7 @@ public sealed class ShippedAssetTests
     {
         foreach (var a in Shipped.Assets.Where(a => a.GetProperty("kind").GetString() is "sound" or "music"))
         {
-            var wav = Wav.Read(File.ReadAllBytes(Path.Combine(Shipped.Resources, a.GetProperty("file").GetString()!)));
+            var wav = TestWav.Read(File.ReadAllBytes(Path.Combine(Shipped.Resources, a.GetProperty("file").GetString()!)));
             Assert.Equal(16, wav.BitsPerSample);
             Assert.Equal(44100, wav.SampleRate);
             Assert.InRange(wav.PeakDb, -1.2, -0.8);
@@ -295,7 +295,7 @@ public sealed class ShippedAssetTests
     {
         var asset = Shipped.Find("Sound/BGM/temp_bgm_4")!.Value;
         Assert.True(asset.GetProperty("loop").GetBoolean());
-        var wav = Wav.Read(File.ReadAllBytes(Path.Combine(Shipped.Resources, asset.GetProperty("file").GetString()!)));
+        var wav = TestWav.Read(File.ReadAllBytes(Path.Combine(Shipped.Resources, asset.GetProperty("file").GetString()!)));
         Assert.True(wav.Duration >= 45, $"loop is {wav.Duration:0.0} s");
         var s = wav.Samples;
         var largestStep = 0f;
@@ -311,7 +311,7 @@ public sealed class ShippedAssetTests
     public void ThunderGetsHeavierFromOneToThree()
     {
         var energy = new[] { "thunder1", "thunder2", "thunder3" }
-            .Select(n => Wav.Read(File.ReadAllBytes(Path.Combine(Shipped.Resources, "Sound", "Sfx", n + ".wav"))).Energy)
+            .Select(n => TestWav.Read(File.ReadAllBytes(Path.Combine(Shipped.Resources, "Sound", "Sfx", n + ".wav"))).Energy)
             .ToArray();
         Assert.True(energy[0] < energy[1] && energy[1] < energy[2], string.Join(", ", energy));
     }

@@ -61,4 +61,20 @@ public sealed class ScreenStackPageTests : IDisposable
         Assert.Equal(1, toasts.Children.Count(c => c.GameObject.ActiveSelf));
         Assert.Equal("Toast 2: replaced by the next one", UIManager.instance.CurrentToast!.Content);
     }
+
+    [Fact]
+    public void A_gallery_opened_later_numbers_its_toasts_from_one_again()
+    {
+        Tap("Toast");
+        mHost.Step();
+        Assert.Equal("Toast 1: replaced by the next one", UIManager.instance.CurrentToast!.Content);
+        mHost.Dispose();
+
+        using var later = new HeadlessHost();
+        GalleryScene.Open(later.World).Show(GalleryScene.Pages.ToList().FindIndex(p => p is ScreenStackPage));
+        later.Step();
+        Assert.True(later.Tap($"{Page}/Toast"), later.LastTapReport);
+        later.Step();
+        Assert.Equal("Toast 1: replaced by the next one", UIManager.instance.CurrentToast!.Content);
+    }
 }

@@ -145,6 +145,11 @@ public static class CommandLineOptions
     private static InputScript? ParseScript(ArgumentResult r)
     {
         var path = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (Directory.Exists(path))
+        {
+            r.AddError($"--script '{path}' is a folder, not a script file");
+            return null;
+        }
         if (!File.Exists(path))
         {
             r.AddError($"--script file '{path}' does not exist");

@@ -88,14 +88,15 @@ public sealed class InputScript
         var args = rest.Trim();
         if (args.Length == 0) throw Bad(number, "'tap' needs X Y in canvas units or a scene path");
         var xy = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        bool firstIsNumber = TryNumber(xy[0], out float x);
-        if (firstIsNumber)
-        {
-            if (xy.Length != 2 || !TryNumber(xy[1], out float y))
-                throw Bad(number, $"'tap' with a point needs exactly two numbers X Y, got '{args}'");
-            return new ScriptCommand(frame, ScriptCommandKind.TapPoint, number) { Point = new Vector2(x, y) };
-        }
-        return new ScriptCommand(frame, ScriptCommandKind.TapPath, number) { Argument = args };
+        // A first word that reads as a number at all (NaN, Infinity and 1e39 too) makes a point,
+        // so a bad coordinate is refused instead of being looked up as a scene path.
+        if (!ReadsAsNumber(xy[0], out float x))
+            return new ScriptCommand(frame, ScriptCommandKind.TapPath, number) { Argument = args };
+        if (xy.Length != 2 || !ReadsAsNumber(xy[1], out float y))
+            throw Bad(number, $"'tap' with a point needs exactly two numbers X Y, got '{args}'");
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+            throw Bad(number, $"'tap' coordinates must be finite numbers within the float range, got '{args}'");
+        return new ScriptCommand(frame, ScriptCommandKind.TapPoint, number) { Point = new Vector2(x, y) };
     }
 
     private static ScriptCommand ParseKey(int frame, string rest, int number)
@@ -106,8 +107,9 @@ public sealed class InputScript
         return new ScriptCommand(frame, ScriptCommandKind.Key, number) { Key = key };
     }
 
-    private static bool TryNumber(string s, out float value) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    /// <summary>Any spelling the invariant culture reads as a float; out-of-range values read as infinities.</summary>
+    private static bool ReadsAsNumber(string s, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     private static ScriptFormatException Bad(int line, string message) => new($"script line {line}: {message}");
 }

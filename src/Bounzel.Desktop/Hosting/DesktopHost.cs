@@ -26,7 +26,9 @@ namespace Bounzel.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string Title = "Bounzel";
+    /// <summary>The name the engine gives the user data folder, the log file and web requests.</summary>
+    public const string PRODUCT_NAME = "Bounzel";
+    public const string Title = PRODUCT_NAME;
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const float FixedFrameLength = 1f / 60f;
@@ -57,16 +59,12 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopOptions options, string resourceRoot, FontSet fonts)
     {
         mOptions = options;
-        mDataDirectory = UserDataFolder.Resolve(options.DataDirectory);
+        var hostOptions = EngineOptions(options, resourceRoot);
+        mDataDirectory = hostOptions.DataDirectory!;
         mLog = new Logger();
         mLog.AddSink(new StderrLogSink());
 
         if (options.Deterministic) mFixedClock = new ManualWallClock(DateTime.Now);
-        var hostOptions = new HostOptions
-        {
-            Seed = options.Seed, DataDirectory = mDataDirectory, Language = options.Language, LogToStderr = true,
-            ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
-        };
         mWorld = new World(mFixedClock ?? (IWallClock)new SystemWallClock(), options.Seed, mLog);
         EngineSetup.InstallDefaults(mWorld, hostOptions);
         mWorld.Register<IFontMetrics>(fonts);
@@ -93,9 +91,19 @@ public sealed class DesktopHost : IDisposable
         mWorld.Register<IUiSnapshot>(mSnapshot);
         UpdateScreen();
 
-        // Until the game exists, the gallery is the first scene whether or not --gallery was given.
-        if (!options.Gallery) mLog.Info("The game's scenes are not built yet; showing the widget gallery");
-        GalleryScene.Open(mWorld);
+        if (options.Gallery) GalleryScene.Open(mWorld);
+        else BounzelGame.Start(mWorld);
+    }
+
+    /// <summary>The engine's options for a run, with the user data folder resolved.</summary>
+    public static HostOptions EngineOptions(DesktopOptions options, string resourceRoot)
+    {
+        var engine = new HostOptions
+        {
+            ProductName = PRODUCT_NAME, Seed = options.Seed, DataDirectory = options.DataDirectory, Language = options.Language,
+            LogToStderr = true, ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
+        };
+        return engine with { DataDirectory = engine.ResolveDataDirectory() };
     }
 
     /// <summary>Runs the program with checked options; the process's exit code.</summary>
@@ -134,28 +142,40 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window; its place and size before any full screen, which is what a restart restores.</summary>
     private static (int X, int Y, int W, int H) OpenWindow(DesktopOptions options, WindowState? saved)
     {
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        var (w, h) = options.Size ?? (saved is null ? (DefaultWidth, DefaultHeight) : (saved.Width, saved.Height));
+        // Hidden until placed and sized, so a restored window shows once, where it belongs.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var (w, h) = options.Size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady()) throw new WindowException("no window could be opened (is there a display? try xvfb-run)");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        if (saved is not null && options.Size is null && OnSomeMonitor(saved.X, saved.Y)) Raylib.SetWindowPosition(saved.X, saved.Y);
+        if (saved is not null && options.Size is null)
+        {
+            // A monitor may have shrunk since, or an older run stored more than it holds.
+            int? home = MonitorAt(saved.X, saved.Y);
+            int monitor = home ?? Raylib.GetCurrentMonitor();
+            var fitted = saved.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            (w, h) = (fitted.Width, fitted.Height);
+            Raylib.SetWindowSize(w, h);
+            if (home is not null) Raylib.SetWindowPosition(saved.X, saved.Y);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var p = Raylib.GetWindowPosition();
         var windowed = ((int)p.X, (int)p.Y, w, h);
         if (options.Fullscreen || (options.Size is null && saved?.Fullscreen == true)) Raylib.ToggleBorderlessWindowed();
         return windowed;
     }
 
-    private static bool OnSomeMonitor(int x, int y)
+    /// <summary>The monitor that shows a window placed at (x, y) with some of it to grab, or null.</summary>
+    private static int? MonitorAt(int x, int y)
     {
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
             var m = Raylib.GetMonitorPosition(i);
-            if (x >= m.X && y >= m.Y && x < m.X + Raylib.GetMonitorWidth(i) - 40 && y < m.Y + Raylib.GetMonitorHeight(i) - 40) return true;
+            if (x >= m.X && y >= m.Y && x < m.X + Raylib.GetMonitorWidth(i) - 40 && y < m.Y + Raylib.GetMonitorHeight(i) - 40) return i;
         }
-        return false;
+        return null;
     }
 
     private int Loop()
@@ -334,12 +354,13 @@ public sealed class DesktopHost : IDisposable
     {
         if (mDisposed) return;
         mDisposed = true;
+        // What the monitor holds, so that one run's huge --size does not become every later run's window.
+        int monitor = Raylib.GetCurrentMonitor();
         new WindowState
         {
-            X = mWindowed.X, Y = mWindowed.Y,
-            Width = Math.Max(mWindowed.W, CommandLineOptions.MinWindowWidth), Height = Math.Max(mWindowed.H, CommandLineOptions.MinWindowHeight),
+            X = mWindowed.X, Y = mWindowed.Y, Width = mWindowed.W, Height = mWindowed.H,
             Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode),
-        }.Save(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
+        }.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)).Save(Path.Combine(mDataDirectory, WindowState.FileName), mLog);
         // Disposing the engine flushes preferences and closes the audio device (the backend is one of its services).
         mWorld.Dispose();
         mAtlas.Dispose();

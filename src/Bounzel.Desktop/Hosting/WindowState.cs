@@ -42,6 +42,18 @@ public sealed record WindowState
         }
     }
 
+    /// <summary>
+    /// This state with a size the monitor holds, never below the smallest window; a side the
+    /// monitor does not report (0) is left as it is.
+    /// </summary>
+    public WindowState FitTo(int monitorWidth, int monitorHeight) => this with
+    {
+        Width = Fit(Width, CommandLineOptions.MinWindowWidth, monitorWidth),
+        Height = Fit(Height, CommandLineOptions.MinWindowHeight, monitorHeight),
+    };
+
+    private static int Fit(int side, int min, int monitor) => Math.Max(min, monitor > 0 ? Math.Min(side, monitor) : side);
+
     public void Save(string path, Logger log)
     {
         try { AtomicFile.WriteAllText(path, JsonSerializer.Serialize(this, Json)); }

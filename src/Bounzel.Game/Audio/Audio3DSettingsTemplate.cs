@@ -1,5 +1,4 @@
 using Morvek.Common.Sound;
-using Morvek.Platform.Assets;
 using Morvek.Platform.Audio;
 using Morvek.Platform.Maths;
 using Morvek.Platform.Scene;
@@ -17,12 +16,6 @@ public static class Audio3DSettingsTemplate
     public const string PATH = SoundManagerBase.AUDIO_3D_SETTINGS_PATH;
     public const float MIN_DISTANCE = 400f;
     public const float MAX_DISTANCE = 2000f;
-
-    /// <summary>Registers the template unless the resources already hold one under its path.</summary>
-    public static void EnsureRegistered(Resources resources)
-    {
-        if (resources.Load<Template>(PATH) is null) resources.RegisterTemplate(PATH, Build);
-    }
 
     public static GameObject Build() => new("Audio3DSettings")
     {

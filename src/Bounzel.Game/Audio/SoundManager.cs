@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morvek.Common.Sound;
-using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 
 namespace Morvek.Bounzel;
@@ -24,10 +23,7 @@ public sealed class SoundManager : SoundManagerBase
         get
         {
             var world = World.Require();
-            var existing = world.Get<SoundManager>();
-            if (existing is not null) return existing;
-            Audio3DSettingsTemplate.EnsureRegistered(Resources.Current);
-            return world.Register(new SoundManager());
+            return world.Get<SoundManager>() ?? world.Register(new SoundManager());
         }
     }
 

@@ -166,11 +166,15 @@ public sealed class HitBallManager
     {
         var random = World.Require().Random;
         var result = new List<T>(list.Count);
+        // Fisher–Yates: the drawn element's place is filled from the end, so each draw is O(1)
+        // where removing from the middle made a large level quadratic. One draw per element, as before.
         while (list.Count > 0)
         {
+            int last = list.Count - 1;
             int i = random.Range(0, list.Count);
             result.Add(list[i]);
-            list.RemoveAt(i);
+            list[i] = list[last];
+            list.RemoveAt(last);
         }
         return result;
     }

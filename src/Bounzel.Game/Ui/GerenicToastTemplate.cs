@@ -3,7 +3,6 @@ using Morvek.Common;
 using Morvek.Common.Tween;
 using Morvek.Common.UI;
 using Morvek.Platform;
-using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -19,8 +18,6 @@ public static class GerenicToastTemplate
     /// <summary>Where the box sits, in canvas units from the screen's centre, and how far it rises as it goes.</summary>
     public static readonly Vector3 BoxPosition = new(0, -300, 0);
     public static readonly Vector3 RiseBy = new(0, 70, 0);
-
-    public static void Register(Resources resources) => resources.RegisterTemplate(PATH, Build);
 
     public static GameObject Build()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvek.Common.Tween;
 using Morvek.Platform;
-using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -13,8 +12,6 @@ using Morvek.Platform.UI;
 public static class LoadingMaskTemplate
 {
     public const string PATH = "UI/LoadingMask";
-
-    public static void Register(Resources resources) => resources.RegisterTemplate(PATH, Build);
 
     public static GameObject Build()
     {

@@ -1,69 +1,90 @@
+using Morvek.Platform.Scene;
+
 namespace Morvek.Utils;
 
 /// <summary>
-/// Lends plain objects for a fixed span of game time and takes them back on its own. The caller
+/// Lends plain mObjects for a fixed span of game time and takes them back on its own. The caller
 /// must not use an object after its time is over: the next <see cref="Get{T}()"/> of that type
-/// may hand it out again. Objects are not reset when they come back.
+/// may hand it out again. Objects are not reset when they come back. Each engine instance keeps
+/// its own idle mObjects.
 /// </summary>
 public static class AutoCacheDataPool
 {
-    public const float DefaultTimeout = 0.2f;
-
-    // Keyed by the type itself rather than its hash code, so two types whose hashes meet never share a queue.
-    private static readonly Dictionary<Type, Queue<object>> objects = [];
+    public const float DEFAULT_TIMEOUT = 0.2f;
 
     /// <summary>Lends an object of type <typeparamref name="T"/> for 0.2 s of game time.</summary>
-    public static T Get<T>() where T : class, new() => GetInternal<T>(DefaultTimeout);
+    public static T Get<T>() where T : class, new() => GetInternal<T>(DEFAULT_TIMEOUT);
 
     /// <summary>Lends an object of type <typeparamref name="T"/> for <paramref name="timeout"/> seconds of game time.</summary>
     public static T Get<T>(float timeout) where T : class, new() => GetInternal<T>(timeout);
 
     private static T GetInternal<T>(float timeout) where T : class, new()
     {
-        T obj = objects.TryGetValue(typeof(T), out var idle) && idle.TryDequeue(out var reused) ? (T)reused : new T();
-        CacheRoutine.BeginCache(obj, timeout);
-        return obj;
+        // Without a running engine there is no clock: the object stays lent for good.
+        var world = World.Current;
+        if (world is null) return new T();
+        var pool = world.Get<Pool>() ?? world.Register(new Pool());
+        return pool.Lend<T>(timeout);
     }
 
-    private static void Cache(object obj)
+    /// <summary>One engine instance's idle mObjects by type, and its pending returns.</summary>
+    private sealed class Pool
     {
-        var type = obj.GetType();
-        if (!objects.TryGetValue(type, out var idle))
+        // Keyed by the type itself rather than its hash code, so two types whose hashes meet never share a queue.
+        private readonly Dictionary<Type, Queue<object>> mObjects = [];
+        private readonly Queue<CacheRoutine> mCachedInstances = new(16);
+
+        public T Lend<T>(float timeout) where T : class, new()
         {
-            idle = new Queue<object>(64);
-            objects.Add(type, idle);
+            T obj = mObjects.TryGetValue(typeof(T), out var idle) && idle.TryDequeue(out var reused) ? (T)reused : new T();
+            var routine = mCachedInstances.TryDequeue(out var spare) ? spare : new CacheRoutine(this);
+            routine.Begin(obj, timeout);
+            return obj;
         }
-        idle.Enqueue(obj);
+
+        public void Cache(object obj)
+        {
+            var type = obj.GetType();
+            if (!mObjects.TryGetValue(type, out var idle))
+            {
+                idle = new Queue<object>(64);
+                mObjects.Add(type, idle);
+            }
+            idle.Enqueue(obj);
+        }
+
+        public void Recycle(CacheRoutine routine) => mCachedInstances.Enqueue(routine);
     }
 
     /// <summary>The pending return of one lent object; recycled, with its timer callback made once.</summary>
     private sealed class CacheRoutine
     {
-        private static readonly Queue<CacheRoutine> cached_instances = new(16);
-
-        private object? mObject;
+        private readonly Pool mPool;
         private readonly Action mOnTimer;
+        private object? mObject;
 
-        private CacheRoutine() => mOnTimer = OnTimer;
-
-        public static void BeginCache(object obj, float timeout)
+        public CacheRoutine(Pool pool)
         {
-            var routine = cached_instances.TryDequeue(out var idle) ? idle : new CacheRoutine();
-            routine.mObject = obj;
-            // Without a running engine there is no clock: the object stays lent for good.
-            if (Timer.Register(timeout, routine.mOnTimer) == 0) routine.Release();
+            mPool = pool;
+            mOnTimer = OnTimer;
+        }
+
+        public void Begin(object obj, float timeout)
+        {
+            mObject = obj;
+            if (Timer.Register(timeout, mOnTimer) == 0) Release();
         }
 
         private void OnTimer()
         {
-            if (mObject is not null) Cache(mObject);
+            if (mObject is not null) mPool.Cache(mObject);
             Release();
         }
 
         private void Release()
         {
             mObject = null;
-            cached_instances.Enqueue(this);
+            mPool.Recycle(this);
         }
     }
 }

@@ -6,8 +6,6 @@ namespace Morvek.Utils;
 /// <summary>Restarts the particle and trail effects below a scene object.</summary>
 public static class EffectUtils
 {
-    private static readonly List<Trail> cached_trails = [];
-    private static readonly List<ParticleEmitter> cached_particles = [];
 
     /// <summary>
     /// Clears every trail on <paramref name="go"/> and its descendants, inactive ones included;
@@ -16,6 +14,9 @@ public static class EffectUtils
     public static void Replay(GameObject? go)
     {
         if (go is null || go.IsDestroyed) return;
+        var scratch = go.World.Get<Scratch>() ?? go.World.Register(new Scratch());
+        var cached_trails = scratch.cached_trails;
+        var cached_particles = scratch.cached_particles;
         try
         {
             Collect(go, cached_trails);
@@ -37,5 +38,12 @@ public static class EffectUtils
         go.GetComponents(into);
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, into);
+    }
+
+    /// <summary>Lists reused by every replay in one engine instance, so a replay allocates nothing.</summary>
+    private sealed class Scratch
+    {
+        public readonly List<Trail> cached_trails = [];
+        public readonly List<ParticleEmitter> cached_particles = [];
     }
 }

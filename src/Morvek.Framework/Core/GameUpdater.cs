@@ -14,15 +14,14 @@ namespace Morvek.Utils;
 /// </summary>
 public sealed class GameUpdater : Component
 {
-    public const int DefaultPriority = int.MaxValue;
-
-    private static GameUpdater? s_instance;
+    public const int DEFAULT_PRIORITY = int.MaxValue;
 
     private readonly Dictionary<int, Updater> mUpdaters = [];
     // Calling order is read from the end: the last position holds the smallest priority.
     private readonly List<Updater?> mSortedUpdaters = [];
     private readonly KeyedPriorityQueue<int, Updater, int> mNewUpdaters = new();
     private readonly List<Updater> mToAddUpdaters = [];
+    private readonly UpdaterPool mPool = new();
     private bool mUpdating;
     private int mNewCount;
     private int mNewPriority;
@@ -30,52 +29,51 @@ public sealed class GameUpdater : Component
 
     /// <summary>
     /// The dispatcher of the running engine instance, made on first use on a hidden object kept
-    /// across scene changes. When the one remembered belongs to an engine instance that is gone
-    /// or is not the current one, the current instance's own dispatcher is taken, or made.
+    /// across scene changes and kept as a service of that instance.
     /// </summary>
     public static GameUpdater instance
     {
         get
         {
             var world = World.Require();
-            var current = s_instance;
-            if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed || current.GameObject.World != world)
+            var current = world.Get<GameUpdater>();
+            if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed)
             {
                 current = FindIn(world);
                 if (current is null)
                 {
-                    var host = new GameObject(world, HostName) { KeepAcrossScenes = true };
+                    var host = new GameObject(world, HOST_NAME) { KeepAcrossScenes = true };
                     current = host.AddComponent<GameUpdater>();
                     current.Enabled = false;
                 }
-                s_instance = current;
+                world.Register(current);
             }
             return current;
         }
     }
 
-    private const string HostName = "GameUpdater";
+    private const string HOST_NAME = "GameUpdater";
 
     private static GameUpdater? FindIn(World world)
     {
         foreach (var root in world.Roots)
-            if (root.Name == HostName && root.GetComponent<GameUpdater>() is { } found) return found;
+            if (root.Name == HOST_NAME && root.GetComponent<GameUpdater>() is { } found) return found;
         return null;
     }
 
-    public static void Add(UpdateDelegate update) => AddInternal(update, false, DefaultPriority, false);
+    public static void Add(UpdateDelegate update) => AddInternal(update, false, DEFAULT_PRIORITY, false);
 
     public static void Add(UpdateDelegate update, int priority) => AddInternal(update, false, priority, false);
 
-    public static void Add(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DefaultPriority, false);
+    public static void Add(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DEFAULT_PRIORITY, false);
 
     public static void Add(UpdateDelegate update, bool ignoreBehaviour, int priority) => AddInternal(update, ignoreBehaviour, priority, false);
 
-    public static void AddUnScaled(UpdateDelegate update) => AddInternal(update, false, DefaultPriority, true);
+    public static void AddUnScaled(UpdateDelegate update) => AddInternal(update, false, DEFAULT_PRIORITY, true);
 
     public static void AddUnScaled(UpdateDelegate update, int priority) => AddInternal(update, false, priority, true);
 
-    public static void AddUnScaled(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DefaultPriority, true);
+    public static void AddUnScaled(UpdateDelegate update, bool ignoreBehaviour) => AddInternal(update, ignoreBehaviour, DEFAULT_PRIORITY, true);
 
     public static void AddUnScaled(UpdateDelegate update, bool ignoreBehaviour, int priority) => AddInternal(update, ignoreBehaviour, priority, true);
 
@@ -99,7 +97,7 @@ public sealed class GameUpdater : Component
         if (self.IsRegistered(key)) return;
 
         var behaviour = ignoreBehaviour ? null : update.Target as Component;
-        var record = Updater.Get(key, priority, unscaled, behaviour, update);
+        var record = self.mPool.Get(key, priority, unscaled, behaviour, update);
         if (self.mUpdating) self.mToAddUpdaters.Add(record);
         else self.mNewUpdaters.Enqueue(key, record, priority);
 
@@ -132,12 +130,12 @@ public sealed class GameUpdater : Component
         {
             int i = merged.index;
             mSortedUpdaters.RemoveAt(i);
-            Updater.Cache(merged);
+            mPool.Cache(merged);
             Reindex(i);
         }
         else if (mNewUpdaters.RemoveFromQueue(key, out var waiting, out _))
         {
-            Updater.Cache(waiting);
+            mPool.Cache(waiting);
         }
     }
 
@@ -148,7 +146,7 @@ public sealed class GameUpdater : Component
             int i = merged.index;
             if (i <= mInterior) mInterior--;
             mSortedUpdaters.RemoveAt(i);
-            Updater.Cache(merged);
+            mPool.Cache(merged);
             Reindex(i);
         }
         else if (mNewUpdaters.RemoveFromQueue(key, out var waiting, out _))
@@ -162,7 +160,7 @@ public sealed class GameUpdater : Component
                 mNewUpdaters.Peek(out _, out int head);
                 mNewPriority = head;
             }
-            Updater.Cache(waiting);
+            mPool.Cache(waiting);
             Reindex(top);
         }
         else
@@ -172,7 +170,7 @@ public sealed class GameUpdater : Component
                 var added = mToAddUpdaters[i];
                 if (added.key != key) continue;
                 mToAddUpdaters.RemoveAt(i);
-                Updater.Cache(added);
+                mPool.Cache(added);
                 break;
             }
         }
@@ -196,7 +194,7 @@ public sealed class GameUpdater : Component
         float realDelta = time.UnscaledDeltaTime;
 
         int n = mSortedUpdaters.Count;
-        mNewPriority = DefaultPriority;
+        mNewPriority = DEFAULT_PRIORITY;
         mNewCount = mNewUpdaters.Count;
         if (mNewCount > 0)
         {

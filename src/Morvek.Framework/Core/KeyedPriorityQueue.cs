@@ -20,9 +20,9 @@ namespace Morvek.Collections;
 public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     where TKey : notnull
 {
-    private const string DuplicateKeyMessage = "An element with the same key already exists in the KeyedPriorityQueue";
-    private const string EmptyQueueMessage = "Empty Queue";
-    private const int InitialNodes = 8;
+    private const string DUPLICATE_KEY_MESSAGE = "An element with the same key already exists in the KeyedPriorityQueue";
+    private const string EMPTY_QUEUE_MESSAGE = "Empty Queue";
+    private const int INITIAL_NODES = 8;
 
     private struct Node
     {
@@ -56,10 +56,10 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
     public KeyedPriorityQueue()
     {
         mComparer = Comparer<TPriority>.Default;
-        mHeap = new Entry[InitialNodes];
-        mNodes = new Node[InitialNodes];
-        mIndex = new int[InitialNodes];
-        SetTableSize(InitialNodes);
+        mHeap = new Entry[INITIAL_NODES];
+        mNodes = new Node[INITIAL_NODES];
+        mIndex = new int[INITIAL_NODES];
+        SetTableSize(INITIAL_NODES);
     }
 
     public event KeyedPriorityQueueHeadChangeDelegate<TKey, TValue, TPriority>? onHeadChanged;
@@ -71,7 +71,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
         if (key is null) throw new ArgumentNullException(nameof(key));
         int hash = Hash(key);
         int node = Find(key, hash, out int free);
-        if (node >= 0) throw new ArgumentException(DuplicateKeyMessage);
+        if (node >= 0) throw new ArgumentException(DUPLICATE_KEY_MESSAGE);
 
         if (mCount + 1 > mGrowAt)
         {
@@ -102,7 +102,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     public TValue Dequeue(out TKey key, out TPriority priority)
     {
-        if (mCount <= 0) throw new InvalidOperationException(EmptyQueueMessage);
+        if (mCount <= 0) throw new InvalidOperationException(EMPTY_QUEUE_MESSAGE);
         var heap = mHeap;
         int head = heap[1].node;
         priority = heap[1].priority;
@@ -124,7 +124,7 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     public TValue Peek(out TKey key, out TPriority priority)
     {
-        if (mCount <= 0) throw new InvalidOperationException(EmptyQueueMessage);
+        if (mCount <= 0) throw new InvalidOperationException(EMPTY_QUEUE_MESSAGE);
         ref var n = ref mNodes[mHeap[1].node];
         key = n.key;
         priority = mHeap[1].priority;
@@ -196,10 +196,10 @@ public sealed class KeyedPriorityQueue<TKey, TValue, TPriority>
 
     public void Clear()
     {
-        mHeap = new Entry[InitialNodes];
-        mNodes = new Node[InitialNodes];
-        mIndex = new int[InitialNodes];
-        SetTableSize(InitialNodes);
+        mHeap = new Entry[INITIAL_NODES];
+        mNodes = new Node[INITIAL_NODES];
+        mIndex = new int[INITIAL_NODES];
+        SetTableSize(INITIAL_NODES);
         mCount = 0;
         mNaNs = 0;
     }

@@ -23,7 +23,7 @@ public sealed class RealTimeTimer : TimerBase<RealTimeTimer>
 
     protected override void OnChanged()
     {
-        if (PendingCount == 0) mStartTimeInited = false;
+        if (IsIdle) mStartTimeInited = false;
     }
 
     protected override void OnUpdate() { }

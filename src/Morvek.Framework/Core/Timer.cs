@@ -12,7 +12,7 @@ public sealed class Timer : TimerBase<Timer>
 
     protected override void OnChanged()
     {
-        if (PendingCount == 0) mTimer = 0;
+        if (IsIdle) mTimer = 0;
     }
 
     protected override void OnUpdate() => mTimer += GameObject.World.Time.DeltaTime;

@@ -17,8 +17,8 @@ namespace Morvek.Utils;
 public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
 {
     private Action[] mTimerChangedListeners = [];
-    private static T? s_instance;
     private long mIdGen;
+    private bool mInPass;
     private readonly KeyedPriorityQueue<long, TimerData, double> mQueue = new();
 
     /// <summary>Told after every change of the timer set: registration, removal and each firing.</summary>
@@ -47,14 +47,16 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     /// <summary>Called at the start of every per-frame pass.</summary>
     protected abstract void OnUpdate();
 
-    /// <summary>Timers pending on this host.</summary>
-    protected int PendingCount => mQueue.Count;
+    /// <summary>
+    /// Nothing pending and no pass running: the clock may restart. A pass compares every due time
+    /// with the reading it took at its start, so the clock must not restart under it.
+    /// </summary>
+    protected bool IsIdle => mQueue.Count == 0 && !mInPass;
 
     /// <summary>
     /// The host of the running engine instance, made on first use on a hidden object named after
-    /// the host class and kept across scene changes; none when no engine instance runs. When the
-    /// one remembered belongs to an instance that is gone or is not the current one, the current
-    /// instance's own host is taken, or made.
+    /// the host class, kept across scene changes and kept as a service of that instance; none
+    /// when no engine instance runs.
     /// </summary>
     public static T? GetInstance()
     {
@@ -63,14 +65,10 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
         var current = Live(world);
         if (current is null)
         {
-            current = FindIn(world);
-            if (current is null)
-            {
-                var host = new GameObject(world, typeof(T).Name) { KeepAcrossScenes = true };
-                current = host.AddComponent<T>();
-                current.Enabled = false;
-            }
-            s_instance = current;
+            var host = new GameObject(world, typeof(T).Name) { KeepAcrossScenes = true };
+            current = host.AddComponent<T>();
+            current.Enabled = false;
+            world.Register(current);
         }
         return current;
     }
@@ -196,9 +194,9 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
 
     private static ulong RegisterChecked(string? key, float delay, float interval, Action<float>? onTimer1, Action? onTimer2, Action? onCanceled, int times)
     {
-        // A repeating timer without a positive interval would fire forever inside one pass.
-        if (times != 1 && !(interval > 0))
-            throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating timer needs a positive interval");
+        // An endless repeat without a positive interval would fire for ever inside one pass.
+        if (times <= 0 && !(interval > 0))
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "An endless repeating timer needs a positive interval");
         return GetInstance()?.RegisterInternal(key, delay, interval, onTimer1, onTimer2, onCanceled, times) ?? 0;
     }
 
@@ -206,11 +204,11 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     private static T? Live(World? world)
     {
         if (world is null) return null;
-        var current = s_instance;
-        if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed || current.GameObject.World != world)
+        var current = world.Get<T>();
+        if (current is null || current.IsDestroyed || current.GameObject.IsDestroyed)
         {
             current = FindIn(world);
-            if (current is not null) s_instance = current;
+            if (current is not null) world.Register(current);
         }
         return current;
     }
@@ -281,6 +279,24 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
     {
         OnUpdate();
         double now = GetNow();
+        mInPass = true;
+        try
+        {
+            FireDue(now);
+        }
+        finally
+        {
+            mInPass = false;
+        }
+        if (mQueue.Count == 0)
+        {
+            OnChanged();
+            if (Enabled) Enabled = false;
+        }
+    }
+
+    private void FireDue(double now)
+    {
         while (mQueue.Count > 0)
         {
             mQueue.Peek(out _, out double head);
@@ -292,8 +308,9 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
                 var again = data;
                 if (again.times > 0) again.times--;
                 double next = due + again.interval;
-                // An interval too small to move the due time would fire for ever in this pass: wait for the next.
-                if (next <= due) next = Math.BitIncrement(now);
+                // An endless repeat whose interval is too small to move the due time would fire for
+                // ever in this pass: it waits for the next. A finite count ends by itself.
+                if (again.times <= 0 && next <= due) next = Math.BitIncrement(now);
                 mQueue.Enqueue(id, again, next);
             }
 
@@ -309,6 +326,5 @@ public abstract class TimerBase<T> : Component where T : TimerBase<T>, new()
             }
             Changed();
         }
-        if (mQueue.Count == 0 && Enabled) Enabled = false;
     }
 }

@@ -93,7 +93,8 @@ public sealed class EffectManager
         data.rot = rotation;
         data.attach = attach;
         data.useRot = useRot;
-        data.node = node;
+        // A node already gone counts as none, so the carrier is always placed once here.
+        data.node = IsLive(node) ? node : null;
         FlushFxPlacement(data);
         mLoadingEffects[id] = data;
 
@@ -132,7 +133,7 @@ public sealed class EffectManager
     private static void FlushFxPlacement(FxPlayingData data)
     {
         var trans = data.Trans;
-        var node = data.node is { IsDestroyed: false } n && !n.GameObject.IsDestroyed ? n : null;
+        var node = IsLive(data.node) ? data.node : null;
         if (data.attach == eAttachType.Child)
         {
             if (node is not null)
@@ -149,15 +150,19 @@ public sealed class EffectManager
                 trans.Rotation = Quaternion.Identity;
             }
         }
-        else
+        else if (node is not null || data.node is null)
         {
             trans.SetParent(null, false);
             trans.Position = node is null ? data.offset : node.Position + data.offset;
             trans.Rotation = node?.Rotation ?? Quaternion.Identity;
         }
+        // else: the node went away since the carrier was last placed at it, so the carrier stays
+        // where the node was last seen.
         if (data.useRot) trans.Rotation = data.rot;
         trans.LocalScale = Vector3.One;
     }
+
+    private static bool IsLive(Transform? node) => node is { IsDestroyed: false } && !node.GameObject.IsDestroyed;
 
     private void CreateEffectInstance(int id, string effect, GameObject? go)
     {

@@ -104,7 +104,12 @@ public sealed class ReversePolish
     private readonly Stack<_Item> mOps = new();
     private readonly Stack<_Item> mFuncs = new();
 
-    internal static int random_seed;
+    /// <summary>The running engine's seed counter for "rand", shared by all its evaluators.</summary>
+    internal static int random_seed
+    {
+        get => RandSeed.Current.value;
+        set => RandSeed.Current.value = value;
+    }
 
     private string mStatement = string.Empty;
 
@@ -514,13 +519,14 @@ public sealed class ReversePolish
         return first;
     }
 
-    // A fresh generator seeded by the process-wide counter, first draw only: the same sequence in
+    // A fresh generator seeded by the engine's counter, first draw only: the same sequence in
     // every run, and nothing allocated.
     private static double NextRandom()
     {
-        int seed = random_seed;
-        random_seed++;
-        if (random_seed > RANDOM_SEED_LIMIT) random_seed = 0;
+        var counter = RandSeed.Current;
+        int seed = counter.value;
+        counter.value++;
+        if (counter.value > RANDOM_SEED_LIMIT) counter.value = 0;
 
         ulong z = (ulong)seed + 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;

@@ -22,7 +22,7 @@ public sealed class NumericPropertyReader
     /// <summary>One published variable: its holder, a bound getter of the property's own type, and that type.</summary>
     internal readonly record struct PropertyData(INumericHolder holder, Delegate property, eValueType valueType);
 
-    private static readonly List<string> temp_strings = new(16);
+    private readonly List<string> mTempStrings = new(16);
 
     private static readonly Type double_type = typeof(double);
     private static readonly Type float_type = typeof(float);
@@ -78,14 +78,14 @@ public sealed class NumericPropertyReader
     {
         if (holder is null || !mHolders.Remove(holder)) return false;
         holder.onValueChange -= mOnValueChanged;
-        temp_strings.Clear();
+        mTempStrings.Clear();
         foreach (var pair in mVarDict)
         {
-            if (ReferenceEquals(pair.Value.holder, holder)) temp_strings.Add(pair.Key);
+            if (ReferenceEquals(pair.Value.holder, holder)) mTempStrings.Add(pair.Key);
         }
-        foreach (var name in temp_strings) mVarDict.Remove(name);
-        bool removed = temp_strings.Count > 0;
-        temp_strings.Clear();
+        foreach (var name in mTempStrings) mVarDict.Remove(name);
+        bool removed = mTempStrings.Count > 0;
+        mTempStrings.Clear();
         return removed;
     }
 

@@ -25,7 +25,13 @@ public sealed class NumericWatcher
 
         public static RuleData Get(IRule rule)
         {
-            var data = cached_instances.Count > 0 ? cached_instances.Dequeue() : new RuleData();
+            RuleData? data;
+            // Watchers on several threads share the spare entries.
+            lock (cached_instances)
+            {
+                if (!cached_instances.TryDequeue(out data)) data = null;
+            }
+            data ??= new RuleData();
             data.Rule = rule;
             data.Completed = false;
             return data;
@@ -35,15 +41,16 @@ public sealed class NumericWatcher
         {
             if (data is null) return;
             data.Rule = null;
-            cached_instances.Enqueue(data);
+            lock (cached_instances) cached_instances.Enqueue(data);
         }
     }
 
     private readonly NumericPropertyReader mValueReader;
 
-    private static readonly List<string> temp_strings = new(16);
-    private static readonly List<RuleData> temp_rules = [];
-    private static readonly Queue<List<RuleData>> cached_rules = new(64);
+    // Scratch and spare lists of this watcher alone, so watchers on different threads never meet.
+    private readonly List<string> mTempStrings = new(16);
+    private readonly List<RuleData> mTempRules = [];
+    private readonly Queue<List<RuleData>> mCachedRules = new(64);
 
     private readonly ReversePolish.VariableGetterDelegate mVarGetter;
     private readonly Dictionary<string, List<RuleData>> mVar2Rules = [];
@@ -74,7 +81,7 @@ public sealed class NumericWatcher
 
         bool added = false;
         CollectVariables(rule);
-        foreach (var name in temp_strings)
+        foreach (var name in mTempStrings)
         {
             if (mVar2Rules.TryGetValue(name, out var list))
             {
@@ -83,13 +90,13 @@ public sealed class NumericWatcher
             }
             else
             {
-                list = cached_rules.Count > 0 ? cached_rules.Dequeue() : [];
+                list = mCachedRules.Count > 0 ? mCachedRules.Dequeue() : [];
                 list.Add(entry);
                 mVar2Rules.Add(name, list);
             }
             added = true;
         }
-        temp_strings.Clear();
+        mTempStrings.Clear();
         if (!added) RuleData.Cache(entry);
         return added;
     }
@@ -100,7 +107,7 @@ public sealed class NumericWatcher
         if (rule is null) return false;
         RuleData? entry = null;
         CollectVariables(rule);
-        foreach (var name in temp_strings)
+        foreach (var name in mTempStrings)
         {
             if (!mVar2Rules.TryGetValue(name, out var list)) continue;
             int index = IndexOfRule(list, rule);
@@ -108,7 +115,7 @@ public sealed class NumericWatcher
             entry = list[index];
             list.RemoveAt(index);
         }
-        temp_strings.Clear();
+        mTempStrings.Clear();
         RuleData.Cache(entry);
         return entry is not null;
     }
@@ -129,7 +136,7 @@ public sealed class NumericWatcher
                 if (entry.Rule is not null) RuleData.Cache(entry);
             }
             list.Clear();
-            cached_rules.Enqueue(list);
+            mCachedRules.Enqueue(list);
         }
         mVar2Rules.Clear();
     }
@@ -168,7 +175,7 @@ public sealed class NumericWatcher
 
         // A rule's callback may change another watched value, which re-enters here: each call
         // keeps its own stretch of the shared scratch list.
-        int markedFrom = temp_rules.Count;
+        int markedFrom = mTempRules.Count;
         for (int i = 0; i < list.Count; i++)
         {
             var entry = list[i];
@@ -185,10 +192,10 @@ public sealed class NumericWatcher
             {
                 Log.Exception(e);
             }
-            if (rule.removeOnComplete) temp_rules.Add(entry);
+            if (rule.removeOnComplete) mTempRules.Add(entry);
         }
 
-        int marked = temp_rules.Count - markedFrom;
+        int marked = mTempRules.Count - markedFrom;
         if (marked == 0) return;
         foreach (var rules in mVar2Rules.Values)
         {
@@ -200,14 +207,14 @@ public sealed class NumericWatcher
                 removed++;
             }
         }
-        temp_rules.RemoveRange(markedFrom, marked);
+        mTempRules.RemoveRange(markedFrom, marked);
     }
 
-    private static void CollectVariables(IRule rule)
+    private void CollectVariables(IRule rule)
     {
-        temp_strings.Clear();
-        rule.statement1?.GetVariables(temp_strings);
-        rule.statement2?.GetVariables(temp_strings);
+        mTempStrings.Clear();
+        rule.statement1?.GetVariables(mTempStrings);
+        rule.statement2?.GetVariables(mTempStrings);
     }
 
     private static int IndexOfRule(List<RuleData> list, IRule rule)
@@ -219,11 +226,11 @@ public sealed class NumericWatcher
         return -1;
     }
 
-    private static int IndexOfMarked(RuleData entry, int from)
+    private int IndexOfMarked(RuleData entry, int from)
     {
-        for (int i = from; i < temp_rules.Count; i++)
+        for (int i = from; i < mTempRules.Count; i++)
         {
-            if (ReferenceEquals(temp_rules[i], entry)) return i;
+            if (ReferenceEquals(mTempRules[i], entry)) return i;
         }
         return -1;
     }

@@ -17,6 +17,8 @@ internal sealed class InstanceLoadingData<T> : InstanceLoadingDataBase where T :
     public OnResourcesLoadedDelegate<T>? callback;
     private readonly OnResourcesLoadedDelegate<Template> mOnLoaded;
     public Action<int, Type, object>? onInstanceCreated;
+    /// <summary>Called with the path key when the template arrived but no instance came of it.</summary>
+    public Action<int>? onInstanceFailed;
     public Action<InstanceLoadingDataBase>? onFinished;
 
     public InstanceLoadingData() : base(typeof(T)) => mOnLoaded = OnResourcesLoaded;
@@ -38,12 +40,21 @@ internal sealed class InstanceLoadingData<T> : InstanceLoadingDataBase where T :
                 // A failing builder must not leave the caller waiting for ever: it gets none.
                 Log.Error("ResourcesHolder GetInstanceInternal<> instantiate error:" + e);
             }
+            if (made is not null && made is not T)
+            {
+                // The caller could never give it back: it is not kept.
+                Log.Error("GetInstanceInternal() instance of " + HashString.GetString(key) + " is not a " + typeof(T).Name);
+                made.Destroy();
+                made = null;
+            }
             if (made is not null)
             {
                 made.SetActive(actived);
                 instance = made;
                 onInstanceCreated?.Invoke(key, type!, made);
             }
+            // No instance holds the reference this request took on the template.
+            else onInstanceFailed?.Invoke(key);
         }
         try
         {

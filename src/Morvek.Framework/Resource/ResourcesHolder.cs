@@ -16,10 +16,11 @@ public sealed class ResourcesHolder
     public const string CACHE_ROOT_NAME = "Resources Holder Cache";
     private const int INIT_SZIE = 10;
 
-    private static readonly Queue<LoadingData> cached_loading_lists = new();
-    private static readonly Queue<ResourcesData> cached_resource_datas = new();
-    private static readonly List<int> to_remove_list = [];
-    private static readonly Queue<List<InstanceInfo>> cached_instance_list = new();
+    // Shared with the other holders of the same engine instance.
+    private readonly Queue<LoadingData> mCachedLoadingLists;
+    private readonly Queue<ResourcesData> mCachedResourceDatas;
+    private readonly List<int> mToRemoveList;
+    private readonly Queue<List<InstanceInfo>> mCachedInstanceList;
 
     public readonly string TAG;
     private readonly Dictionary<int, LoadingData> mLoadings = [];
@@ -28,6 +29,7 @@ public sealed class ResourcesHolder
     private readonly Dictionary<int, List<InstanceInfo>> mUsingInstances = [];
     private readonly Dictionary<int, List<InstanceInfo>> mCachedInstances = [];
     private readonly Action<int, Type, object> mOnInstanceCreated;
+    private readonly Action<int> mOnInstanceFailed;
     private readonly Dictionary<Type, Queue<InstanceLoadingDataBase>> mCachedInstanceLoadingDatas = [];
     private readonly Action<InstanceLoadingDataBase> mCacheInstanceLoadingData;
     private readonly Action<LoadingData, object?, int> mOnLoaded1;
@@ -38,7 +40,13 @@ public sealed class ResourcesHolder
     public ResourcesHolder(string? mgrName)
     {
         TAG = mgrName is null ? "ResourcesHolder" : "ResourcesHolder " + mgrName;
+        var pools = ResourcesHolderPools.Current;
+        mCachedLoadingLists = pools.cached_loading_lists;
+        mCachedResourceDatas = pools.cached_resource_datas;
+        mToRemoveList = pools.to_remove_list;
+        mCachedInstanceList = pools.cached_instance_list;
         mOnInstanceCreated = OnInstanceCreated;
+        mOnInstanceFailed = OnInstanceFailed;
         mCacheInstanceLoadingData = CacheInstanceLoadingData;
         mOnLoaded1 = OnLoaded1;
         mOnLoaded2 = OnLoaded2;
@@ -81,7 +89,7 @@ public sealed class ResourcesHolder
         bool inFlight = mLoadings.TryGetValue(key, out var loading);
         if (!inFlight)
         {
-            loading = cached_loading_lists.Count > 0 ? cached_loading_lists.Dequeue() : new LoadingData();
+            loading = mCachedLoadingLists.Count > 0 ? mCachedLoadingLists.Dequeue() : new LoadingData();
             loading.onPreCallbacks = mOnLoaded1;
             loading.onPostCallbacks = mOnLoaded2;
             mLoadings[key] = loading;
@@ -101,7 +109,7 @@ public sealed class ResourcesHolder
             Log.Error("OnLoaded() not exist:" + HashString.GetString(loading.key));
             return;
         }
-        var data = cached_resource_datas.Count > 0 ? cached_resource_datas.Dequeue() : new ResourcesData();
+        var data = mCachedResourceDatas.Count > 0 ? mCachedResourceDatas.Dequeue() : new ResourcesData();
         data.type = loading.type;
         data.obj = asset;
         data.refCount = count;
@@ -117,7 +125,7 @@ public sealed class ResourcesHolder
         loading.mCallbacks.Clear();
         loading.onPreCallbacks = null;
         loading.onPostCallbacks = null;
-        cached_loading_lists.Enqueue(loading);
+        mCachedLoadingLists.Enqueue(loading);
     }
 
     public bool ReleaseResources<T>(T? obj) where T : class => ReleaseResourcesInternal(typeof(T), obj);
@@ -240,7 +248,12 @@ public sealed class ResourcesHolder
     {
         if (mCachedInstanceLoadingDatas.TryGetValue(typeof(T), out var queue) && queue.Count > 0)
             return (InstanceLoadingData<T>)queue.Dequeue();
-        return new InstanceLoadingData<T> { onInstanceCreated = mOnInstanceCreated, onFinished = mCacheInstanceLoadingData };
+        return new InstanceLoadingData<T>
+        {
+            onInstanceCreated = mOnInstanceCreated,
+            onInstanceFailed = mOnInstanceFailed,
+            onFinished = mCacheInstanceLoadingData,
+        };
     }
 
     private void CacheInstanceLoadingData(InstanceLoadingDataBase record)
@@ -255,6 +268,11 @@ public sealed class ResourcesHolder
     {
         mResourcesToPath[ObjectKey(type, instance)] = key;
         GetUsingInstanceList(key).Add(new InstanceInfo(type, instance));
+    }
+
+    private void OnInstanceFailed(int key)
+    {
+        if (mLoaded.TryGetValue(key, out var data)) data.refCount--;
     }
 
     private InstanceInfo? GetCachedInstance(int key, string file)
@@ -277,18 +295,18 @@ public sealed class ResourcesHolder
         if (parked.Count == 0)
         {
             mCachedInstances.Remove(key);
-            cached_instance_list.Enqueue(parked);
+            mCachedInstanceList.Enqueue(parked);
         }
         return taken;
     }
 
     private List<InstanceInfo> GetUsingInstanceList(int key) => ListFor(mUsingInstances, key);
 
-    private static List<InstanceInfo> ListFor(Dictionary<int, List<InstanceInfo>> map, int key)
+    private List<InstanceInfo> ListFor(Dictionary<int, List<InstanceInfo>> map, int key)
     {
         if (!map.TryGetValue(key, out var list))
         {
-            list = cached_instance_list.Count > 0 ? cached_instance_list.Dequeue() : new List<InstanceInfo>(INIT_SZIE);
+            list = mCachedInstanceList.Count > 0 ? mCachedInstanceList.Dequeue() : new List<InstanceInfo>(INIT_SZIE);
             map[key] = list;
         }
         return list;
@@ -320,7 +338,7 @@ public sealed class ResourcesHolder
         if (inUse.Count == 0)
         {
             mUsingInstances.Remove(key);
-            cached_instance_list.Enqueue(inUse);
+            mCachedInstanceList.Enqueue(inUse);
         }
         return !gone;
     }
@@ -354,18 +372,18 @@ public sealed class ResourcesHolder
 
     private bool ReleaseUnusedInstancesInternal()
     {
-        to_remove_list.Clear();
+        mToRemoveList.Clear();
         foreach (var (key, parked) in mCachedInstances)
         {
             if (!mLoaded.TryGetValue(key, out var data))
             {
                 Log.Error("ReleaseUnusedInstancesInternal() No path:" + HashString.GetString(key));
                 // The lists emptied so far are pooled already; keeping them mapped would share them.
-                foreach (var done in to_remove_list) mCachedInstances.Remove(done);
-                to_remove_list.Clear();
+                foreach (var done in mToRemoveList) mCachedInstances.Remove(done);
+                mToRemoveList.Clear();
                 return false;
             }
-            to_remove_list.Add(key);
+            mToRemoveList.Add(key);
             foreach (var entry in parked)
             {
                 data.refCount--;
@@ -373,26 +391,26 @@ public sealed class ResourcesHolder
                 if (entry.obj is GameObject go) go.Destroy();
             }
             parked.Clear();
-            cached_instance_list.Enqueue(parked);
+            mCachedInstanceList.Enqueue(parked);
         }
         mCachedInstances.Clear();
-        to_remove_list.Clear();
+        mToRemoveList.Clear();
         return mUsingInstances.Count == 0;
     }
 
     private bool ReleaseUnusedResourcesInternal()
     {
-        to_remove_list.Clear();
+        mToRemoveList.Clear();
         foreach (var (key, data) in mLoaded)
         {
             if (data.refCount > 0) continue;
             mResourcesToPath.Remove(ObjectKey(data.type!, data.obj!));
             data.Reset();
-            cached_resource_datas.Enqueue(data);
-            to_remove_list.Add(key);
+            mCachedResourceDatas.Enqueue(data);
+            mToRemoveList.Add(key);
         }
-        foreach (var key in to_remove_list) mLoaded.Remove(key);
-        to_remove_list.Clear();
+        foreach (var key in mToRemoveList) mLoaded.Remove(key);
+        mToRemoveList.Clear();
         return mLoaded.Count == 0;
     }
 }

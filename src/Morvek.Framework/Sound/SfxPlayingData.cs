@@ -13,12 +13,6 @@ internal sealed class SfxPlayingData
 {
     public const string OBJECT_NAME = "Audio";
 
-    /// <summary>The loader handed to the manager's <see cref="SoundManagerBase.Init"/>.</summary>
-    public static LoadAudioDelegate? LoadAudio;
-
-    /// <summary>The releaser handed to the manager's <see cref="SoundManagerBase.Init"/>.</summary>
-    public static ReleaseAudioDelegate? ReleaseAudio;
-
     public readonly GameObject gameObject;
     public readonly AudioSource source;
     public int id = -1;
@@ -35,6 +29,8 @@ internal sealed class SfxPlayingData
     public float volumeFrom;
     public float volumeTo;
     public ulong mTimerId;
+    /// <summary>A pause asked for before the clip arrived: the clip then starts paused.</summary>
+    public bool pausedWhileLoading;
     // Kept so a player whose fade is restarted is not walked twice in one frame.
     public bool mInFadingList;
 

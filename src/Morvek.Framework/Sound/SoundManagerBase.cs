@@ -63,6 +63,9 @@ public abstract class SoundManagerBase
     private readonly Action<SfxPlayingData> mOnBeginFading;
     private readonly Action<SfxPlayingData> mOnAudioFinished;
     private readonly ReleaseAudioDelegate mRelease;
+    // This manager's own: engine instances never share a loader.
+    private LoadAudioDelegate? mLoadAudio;
+    private ReleaseAudioDelegate? mReleaseAudio;
     private readonly UpdateDelegate mOnUpdate;
 
     protected SoundManagerBase()
@@ -94,13 +97,13 @@ public abstract class SoundManagerBase
         GameUpdater.Add(mOnUpdate);
     }
 
-    /// <summary>Hands every player the loader and the releaser; call it before the first play.</summary>
+    /// <summary>Hands the manager its loader and releaser; call it before the first play.</summary>
     public void Init(LoadAudioDelegate loader, ReleaseAudioDelegate releaser)
     {
         ArgumentNullException.ThrowIfNull(loader);
         ArgumentNullException.ThrowIfNull(releaser);
-        SfxPlayingData.LoadAudio = loader;
-        SfxPlayingData.ReleaseAudio = releaser;
+        mLoadAudio = loader;
+        mReleaseAudio = releaser;
     }
 
     /// <summary>Linear music volume; a new value is stored in the preferences and applied to the mixer.</summary>
@@ -233,7 +236,7 @@ public abstract class SoundManagerBase
         ticket.player = player;
         ticket.id = id;
         ticket.pending = true;
-        var loader = SfxPlayingData.LoadAudio;
+        var loader = mLoadAudio;
         if (loader is null)
         {
             ticket.onLoaded(null);
@@ -280,6 +283,13 @@ public abstract class SoundManagerBase
         {
             delay = 0f;
             source.Play();
+        }
+        if (player.pausedWhileLoading)
+        {
+            // Held until resumed, which also brings the volume back, so no end timer and no fade-in yet.
+            player.pausedWhileLoading = false;
+            source.Pause();
+            return;
         }
         player.StartEndTimer(delay);
         if (player.mFadeIn > 0f)
@@ -333,6 +343,7 @@ public abstract class SoundManagerBase
         }
         player.mCallback = null;
         player.fadingStatus = eFadingStatus.None;
+        player.pausedWhileLoading = false;
         player.id = -1;
         player.folder = null;
         player.sfx = null;
@@ -341,12 +352,12 @@ public abstract class SoundManagerBase
         player.gameObject.SetActive(false);
     }
 
-    private static void Release(AudioClip? clip)
+    private void Release(AudioClip? clip)
     {
         if (clip is null) return;
         try
         {
-            SfxPlayingData.ReleaseAudio?.Invoke(clip);
+            mReleaseAudio?.Invoke(clip);
         }
         catch (Exception e)
         {
@@ -399,12 +410,15 @@ public abstract class SoundManagerBase
         mCurMusicSfx = null;
     }
 
-    private bool TryFind(int id, out SfxPlayingData player) =>
-        mPlayingList.TryGetValue(id, out player!) || mLoadingList.TryGetValue(id, out player!);
-
     private void PauseAudioInternal(int id, bool fade)
     {
-        if (!TryFind(id, out var player)) return;
+        if (mLoadingList.TryGetValue(id, out var loading))
+        {
+            // Nothing sounds yet, so there is nothing to fade: the clip will start paused.
+            loading.pausedWhileLoading = true;
+            return;
+        }
+        if (!mPlayingList.TryGetValue(id, out var player)) return;
         player.CancelTimer();
         if (fade) player.BeginFade(eFadingStatus.FadingPause, 0f, 1f / PAUSE_FADE_DURATION, player.source.Volume, 0f);
         else player.source.Pause();
@@ -412,7 +426,12 @@ public abstract class SoundManagerBase
 
     private void ResumeAudioInternal(int id, bool fade)
     {
-        if (!TryFind(id, out var player)) return;
+        if (mLoadingList.TryGetValue(id, out var loading))
+        {
+            loading.pausedWhileLoading = false;
+            return;
+        }
+        if (!mPlayingList.TryGetValue(id, out var player)) return;
         var source = player.source;
         source.UnPause();
         if (fade)

@@ -189,20 +189,20 @@ public static class Ease
     public static float EaseOutSine(float t) => MathF.Sin(t * PI * 0.5f);
 
     // Period 0.3, amplitude 1, so the phase shift is a quarter period.
-    private const float ElasticPeriod = 0.3f;
-    private const float ElasticShift = 0.075f;
+    private const float ELASTIC_PERIOD = 0.3f;
+    private const float ELASTIC_SHIFT = 0.075f;
 
     public static float EaseInElastic(float t)
     {
         if (t == 0f || t == 1f) return t;
         float u = t - 1f;
-        return MathF.Pow(2f, 10f * u) * MathF.Sin((ElasticShift - u) * 2f * PI / ElasticPeriod);
+        return MathF.Pow(2f, 10f * u) * MathF.Sin((ELASTIC_SHIFT - u) * 2f * PI / ELASTIC_PERIOD);
     }
 
     public static float EaseOutElastic(float t)
     {
         if (t == 0f || t == 1f) return t;
-        return MathF.Pow(2f, -10f * t) * MathF.Sin((t - ElasticShift) * 2f * PI / ElasticPeriod) + 1f;
+        return MathF.Pow(2f, -10f * t) * MathF.Sin((t - ELASTIC_SHIFT) * 2f * PI / ELASTIC_PERIOD) + 1f;
     }
 
     public static float EaseOutBounce(float t)
@@ -225,14 +225,14 @@ public static class Ease
 
     public static float EaseInBounce(float t) => 1f - EaseOutBounce(1f - t);
 
-    private const float BackS = 1.70158f;
+    private const float BACK_S = 1.70158f;
 
-    public static float EaseInBack(float t) => t * t * ((BackS + 1f) * t - BackS);
+    public static float EaseInBack(float t) => t * t * ((BACK_S + 1f) * t - BACK_S);
 
     public static float EaseOutBack(float t)
     {
         float u = t - 1f;
-        return u * u * ((BackS + 1f) * u + BackS) + 1f;
+        return u * u * ((BACK_S + 1f) * u + BACK_S) + 1f;
     }
 
     public static float EaseInOutQuad(float t) => t <= 0.5f ? EaseInQuad(2f * t) * 0.5f : EaseOutQuad(2f * t - 1f) * 0.5f + 0.5f;

@@ -16,17 +16,13 @@ public sealed class FpsTips : Component
     private int frameNum;
     private int mLastFrame = -1;
 
-    public static FpsTips? Instance { get; private set; }
+    /// <summary>The running engine's readout, the last one made there that is not destroyed.</summary>
+    public static FpsTips? Instance => World.Current?.Get<FpsTips>() is { IsDestroyed: false } tips ? tips : null;
 
     protected override void Awake()
     {
-        Instance = this;
+        GameObject.World.Register(this);
         ShowText(0);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public void ShowFps() => GameObject.SetActive(true);

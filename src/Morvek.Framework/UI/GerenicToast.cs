@@ -107,6 +107,9 @@ public sealed class GerenicToast : Component
             FinishClosing();
             return;
         }
+        // The stack frees the toast only when both have ended: they must end while the game is paused too.
+        UIManager.RunOnRealTime(tween, CLOSE_TWEEN_A);
+        UIManager.RunOnRealTime(tween, CLOSE_TWEEN_B);
         tween.PlayTween(CLOSE_TWEEN_A, -1f, mOnTweenFinished);
         tween.PlayTween(CLOSE_TWEEN_B, -1f, mOnTweenFinished);
     }

@@ -141,11 +141,11 @@ public sealed class LoopScroll : Component
             float height = 2 * m_Padding.Y + (mItemSize.Y + m_Margin.Y) * mRows - m_Margin.Y;
             content.SetSizeWithCurrentAnchors(Axis.Vertical, height);
             mScrollRect.Vertical = !(m_AutoDisableScroll && height <= view.Y);
-            if (focusIndex >= 0)
-            {
-                float y = Math.Clamp((mItemSize.Y + m_Margin.Y) * (focusIndex / mColumns), 0, MathF.Max(height - view.Y, 0));
-                content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, y);
-            }
+            // Without a focus the list stays where it was, but a list that shrank is brought back
+            // into range: an unrestricted scroll view would leave it scrolled into emptiness.
+            float y = focusIndex >= 0 ? (mItemSize.Y + m_Margin.Y) * (focusIndex / mColumns) : content.AnchoredPosition.Y;
+            y = Math.Clamp(y, 0, MathF.Max(height - view.Y, 0));
+            if (y != content.AnchoredPosition.Y) content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, y);
         }
         else
         {
@@ -154,23 +154,28 @@ public sealed class LoopScroll : Component
             float width = 2 * m_Padding.X + (mItemSize.X + m_Margin.X) * mColumns - m_Margin.X;
             content.SetSizeWithCurrentAnchors(Axis.Horizontal, width);
             mScrollRect.Horizontal = !(m_AutoDisableScroll && width <= view.X);
-            if (focusIndex >= 0)
-            {
-                float x = Math.Clamp(-(mItemSize.X + m_Margin.X) * (focusIndex / mRows), MathF.Min(view.X - width, 0), 0);
-                content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
-            }
+            float x = focusIndex >= 0 ? -(mItemSize.X + m_Margin.X) * (focusIndex / mRows) : content.AnchoredPosition.X;
+            x = Math.Clamp(x, MathF.Min(view.X - width, 0), 0);
+            if (x != content.AnchoredPosition.X) content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
         }
         Refresh();
     }
 
-    /// <summary>Returns every row to the kept ones, drops the items and scrolls back to (0, 0).</summary>
+    /// <summary>Returns every row to the kept ones, drops the items and scrolls back to the first row.</summary>
     public void Clear()
     {
         if (mItemHead is null || mItemEnd is null) return;
         while (mItemHead.next is { } first && first != mItemEnd) Recycle(first);
         mDatas = [];
         mItemEnd.index = 0;
-        mScrollRect?.NormalizedPosition = Vector2.Zero;
+        if (mScrollRect?.Content is { } content)
+        {
+            // Straight to the start: the content keeps its old size until the next items come, so a
+            // normalised position would land at the far end of the old list (the bottom, vertically).
+            mScrollRect.StopMovement();
+            var at = content.AnchoredPosition;
+            content.AnchoredPosition = m_Direction == eDirection.Vertical ? new Vector2(at.X, 0) : new Vector2(0, at.Y);
+        }
         mPrevBounds = default;
     }
 

@@ -8,8 +8,7 @@ public sealed partial class UIManager
     /// <summary>One open popup: made → loading (on the stack) → shown → closed. Made new for every <see cref="ShowPopup"/>.</summary>
     public sealed class PopupProcess
     {
-        internal static RectTransform? popup_root;
-
+        private readonly UIManager mOwner;
         public readonly string name;
         public readonly object? param;
         public readonly Action? onClose;
@@ -20,8 +19,9 @@ public sealed partial class UIManager
         private Stack<PopupProcess>? mStack;
         private readonly OnResourcesLoadedDelegate<GameObject> mOnLoaded;
 
-        internal PopupProcess(string name, object? param, Action? onClose)
+        internal PopupProcess(UIManager owner, string name, object? param, Action? onClose)
         {
+            mOwner = owner;
             this.name = name;
             this.param = param;
             this.onClose = onClose;
@@ -36,7 +36,8 @@ public sealed partial class UIManager
         {
             mResHolder = holder;
             mStack = stack;
-            holder.GetInstance(POPUP_FOLDER, name, true, mOnLoaded);
+            // Inactive until placed: its enable step must see its layer, not the scene's top level.
+            holder.GetInstance(POPUP_FOLDER, name, false, mOnLoaded);
         }
 
         private void OnLoaded(GameObject? instance)
@@ -48,10 +49,14 @@ public sealed partial class UIManager
                 return;
             }
             popupInstance = instance;
-            Place(instance, popup_root);
+            Place(instance, mOwner.mPopupRoot);
             KeepUnderNewer(instance);
-            ScreenMessages.Send(instance, SET_PARAMETER, param);
-            if (visible) instance.SetActive(true);
+            ScreenMessages.SendSetParameter(instance, param);
+            // A screen that closed itself on its parameter has gone back to the holder already.
+            if (!visible || !ReferenceEquals(popupInstance, instance)) return;
+            instance.SetActive(true);
+            // Not when its enable step closed it: that close was heard already.
+            if (ReferenceEquals(popupInstance, instance)) mOwner.OnStackChanged.Invoke();
         }
 
         // Instances arrive in load order, not opening order: one whose template came late goes
@@ -74,7 +79,7 @@ public sealed partial class UIManager
             mActive = false;
             if (popupInstance is { } instance)
             {
-                ScreenMessages.Send(instance, ON_CLOSE);
+                ScreenMessages.SendOnClose(instance);
                 mResHolder?.ReleaseInstance(instance);
                 popupInstance = null;
             }

@@ -9,9 +9,7 @@ public sealed partial class UIManager
     /// <summary>One toast: free → loading (current) → shown (current) → closing → closed and freed. Records are reused.</summary>
     public sealed class ToastProcess
     {
-        internal static RectTransform? toast_root;
-        private static readonly Queue<ToastProcess> cached_instances = new();
-
+        private readonly UIManager mOwner;
         private string mContent = "";
         private float mDuration;
         private GameObject? mInstance;
@@ -27,8 +25,9 @@ public sealed partial class UIManager
         private bool mLoading;
         private bool mFreeWhenLoaded;
 
-        private ToastProcess()
+        private ToastProcess(UIManager owner)
         {
+            mOwner = owner;
             mOnLoaded = OnLoaded;
             mOnBeginClose = OnBeginClose;
             mOnClosed = OnClosed;
@@ -42,9 +41,9 @@ public sealed partial class UIManager
 
         public GerenicToast? Toast => mToast;
 
-        internal static ToastProcess Get(string content, float duration)
+        internal static ToastProcess Get(UIManager owner, string content, float duration)
         {
-            var t = cached_instances.Count > 0 ? cached_instances.Dequeue() : new ToastProcess();
+            var t = owner.mCachedToasts.Count > 0 ? owner.mCachedToasts.Dequeue() : new ToastProcess(owner);
             t.mContent = content;
             t.mDuration = duration;
             t.mResHolder = null;
@@ -57,7 +56,8 @@ public sealed partial class UIManager
             mOnBeginCloseHandler = onBeginClose;
             mOnClosedHandler = onClosed;
             mLoading = true;
-            holder.GetInstance(TOAST_PATH, true, mOnLoaded);
+            // Inactive until placed, like the other screens.
+            holder.GetInstance(TOAST_PATH, false, mOnLoaded);
         }
 
         private void OnLoaded(GameObject? instance)
@@ -68,7 +68,7 @@ public sealed partial class UIManager
                 mFreeWhenLoaded = false;
                 mResHolder?.ReleaseInstance(instance);
                 Clear();
-                cached_instances.Enqueue(this);
+                mOwner.mCachedToasts.Enqueue(this);
                 return;
             }
             if (instance is null) return;
@@ -81,7 +81,7 @@ public sealed partial class UIManager
             }
             mInstance = instance;
             mToast = toast;
-            Place(instance, toast_root);
+            Place(instance, mOwner.mToastRoot);
             toast.Show(mContent, mDuration, mOnBeginClose, mOnClosed);
             instance.SetActive(true);
         }
@@ -106,7 +106,7 @@ public sealed partial class UIManager
                 return;
             }
             Clear();
-            cached_instances.Enqueue(this);
+            mOwner.mCachedToasts.Enqueue(this);
         }
 
         private void Clear()

@@ -12,11 +12,7 @@ public sealed partial class UIManager
     {
         private const float LOAD_DELAY = 0.1f;
 
-        internal static RectTransform? window_root;
-        internal static Action? on_start_load_window;
-        internal static Action? on_end_load_window;
-        private static readonly Queue<WindowProcess> cached_instance = new();
-
+        private readonly UIManager mOwner;
         public string name = "";
         public object? param;
         private bool mActive;
@@ -31,8 +27,9 @@ public sealed partial class UIManager
         private bool mFreeWhenLoaded;
         private bool mHoldsMask;
 
-        private WindowProcess()
+        private WindowProcess(UIManager owner)
         {
+            mOwner = owner;
             mOnLoaded = OnLoaded;
             mStartLoad = StartLoad;
         }
@@ -41,9 +38,9 @@ public sealed partial class UIManager
 
         public GameObject? Instance => mInstance;
 
-        internal static WindowProcess Get(string name, object? param)
+        internal static WindowProcess Get(UIManager owner, string name, object? param)
         {
-            var w = cached_instance.Count > 0 ? cached_instance.Dequeue() : new WindowProcess();
+            var w = owner.mCachedWindows.Count > 0 ? owner.mCachedWindows.Dequeue() : new WindowProcess(owner);
             w.mActive = false;
             w.mInstance = null;
             w.mResHolder = null;
@@ -57,9 +54,9 @@ public sealed partial class UIManager
             mResHolder = holder;
             mOnLoadedCallback = loadedCallback;
             mActive = true;
-            if (on_start_load_window is not null)
+            if (mOwner.mOnStartLoadWindow is { } onStartLoad)
             {
-                on_start_load_window();
+                onStartLoad();
                 mHoldsMask = true;
                 mLoadTimer = RealTimeTimer.Register(LOAD_DELAY, mStartLoad);
             }
@@ -74,7 +71,8 @@ public sealed partial class UIManager
             mLoadTimer = 0;
             if (!mActive || mResHolder is null) return;
             mLoading = true;
-            mResHolder.GetInstance(WINDOW_FOLDER, name, true, mOnLoaded);
+            // Inactive until placed: its enable step must see its layer, not the scene's top level.
+            mResHolder.GetInstance(WINDOW_FOLDER, name, false, mOnLoaded);
         }
 
         private void OnLoaded(GameObject? instance)
@@ -89,7 +87,7 @@ public sealed partial class UIManager
                 // Closed and freed while loading: the instance has gone back unseen, now the record is free.
                 mFreeWhenLoaded = false;
                 Clear();
-                cached_instance.Enqueue(this);
+                mOwner.mCachedWindows.Enqueue(this);
             }
         }
 
@@ -119,16 +117,19 @@ public sealed partial class UIManager
                 return;
             }
             mInstance = instance;
-            Place(instance, window_root);
-            ScreenMessages.Send(instance, SET_PARAMETER, param);
+            Place(instance, mOwner.mWindowRoot);
+            ScreenMessages.SendSetParameter(instance, param);
+            // A screen that closed or replaced its window on its parameter has gone back to the holder already.
+            if (ReferenceEquals(mInstance, instance)) instance.SetActive(true);
             ReleaseMask();
+            if (ReferenceEquals(mInstance, instance)) mOwner.OnStackChanged.Invoke();
         }
 
         private void ReleaseMask()
         {
             if (!mHoldsMask) return;
             mHoldsMask = false;
-            on_end_load_window?.Invoke();
+            mOwner.mOnEndLoadWindow?.Invoke();
         }
 
         internal void Close()
@@ -156,7 +157,7 @@ public sealed partial class UIManager
                 return;
             }
             Clear();
-            cached_instance.Enqueue(this);
+            mOwner.mCachedWindows.Enqueue(this);
         }
 
         private void Clear()

@@ -2,6 +2,7 @@ using Morvek.Common.Resource;
 using Morvek.Common.Tween;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
+using Morvek.Platform.UI;
 
 namespace Morvek.Common.UI;
 
@@ -17,13 +18,9 @@ public sealed partial class UIManager
     public const string WINDOW_FOLDER = "UI/Window/";
     public const string POPUP_FOLDER = "UI/Popup/";
     public const string TOAST_PATH = "UI/GerenicToast";
-    public const string SET_PARAMETER = "SetParameter";
-    public const string ON_CLOSE = "OnClose";
 
     private const int MASK_SHOW = 0;
     private const int MASK_HIDE = 1;
-
-    private static readonly Stack<PopupProcess> temp_popups = new();
 
     private readonly Action mOnHideLoadingMaskEnd;
     private ResourcesHolder? mResHolder;
@@ -37,6 +34,16 @@ public sealed partial class UIManager
     private readonly Dictionary<string, int> mLoadingKeys = [];
     // Windows that hold the mask key "load_window": the key goes when the last of them is placed or closed.
     private int mLoadingWindows;
+    // The layers, the window-load hooks and the free records belong to this engine instance, so
+    // that each engine (each test's host) starts with a stack of its own.
+    private RectTransform? mWindowRoot;
+    private RectTransform? mPopupRoot;
+    private RectTransform? mToastRoot;
+    private Action? mOnStartLoadWindow;
+    private Action? mOnEndLoadWindow;
+    private readonly Queue<WindowProcess> mCachedWindows = new();
+    private readonly Queue<ToastProcess> mCachedToasts = new();
+    private readonly Stack<PopupProcess> mTempPopups = new();
 
     private UIManager() => mOnHideLoadingMaskEnd = OnHideLoadingMaskEnd;
 
@@ -58,6 +65,23 @@ public sealed partial class UIManager
     /// <summary>The open popups' instances that have arrived, newest first.</summary>
     public IEnumerable<GameObject> PopupInstances => mPopups.Where(p => p.popupInstance is not null).Select(p => p.popupInstance!);
 
+    /// <summary>
+    /// The newest popup whose instance has arrived and is shown, or none: a popup still loading,
+    /// or one whose template failed, is not on top.
+    /// </summary>
+    public PopupProcess? TopPopup
+    {
+        get
+        {
+            foreach (var popup in mPopups)
+                if (popup.popupInstance is { ActiveSelf: true }) return popup;
+            return null;
+        }
+    }
+
+    /// <summary>Heard after a screen of the stack is shown or closed (popups and windows, not toasts).</summary>
+    public UIEvent OnStackChanged { get; } = new();
+
     public string? WindowName => mWindow?.name;
 
     public GameObject? WindowInstance => mWindow?.Instance;
@@ -78,12 +102,16 @@ public sealed partial class UIManager
         ArgumentNullException.ThrowIfNull(popupRoot);
         ArgumentNullException.ThrowIfNull(toastRoot);
         mTweenMask = maskTween;
-        WindowProcess.window_root = windowRoot;
-        PopupProcess.popup_root = popupRoot;
-        ToastProcess.toast_root = toastRoot;
+        mWindowRoot = windowRoot;
+        mPopupRoot = popupRoot;
+        mToastRoot = toastRoot;
         mResHolder = new ResourcesHolder("UIManager");
-        WindowProcess.on_start_load_window = OnStartLoadWindow;
-        WindowProcess.on_end_load_window = OnEndLoadWindow;
+        mOnStartLoadWindow = OnStartLoadWindow;
+        mOnEndLoadWindow = OnEndLoadWindow;
+        // The mask covers window loads while the game may be paused or a video plays (time scale 0):
+        // a fade on game time would never end and the mask would take every tap.
+        RunOnRealTime(mTweenMask, MASK_SHOW);
+        RunOnRealTime(mTweenMask, MASK_HIDE);
         mTweenMask.GameObject.SetActive(false);
     }
 
@@ -105,7 +133,7 @@ public sealed partial class UIManager
         if (mResHolder is null) return;
         ArgumentException.ThrowIfNullOrEmpty(windowName);
         CloseWindow();
-        var window = WindowProcess.Get(windowName, param);
+        var window = WindowProcess.Get(this, windowName, param);
         mWindow = window;
         window.Start(mResHolder, loadedCallback);
     }
@@ -117,6 +145,7 @@ public sealed partial class UIManager
         mWindow = null;
         window.Close();
         window.Free();
+        OnStackChanged.Invoke();
     }
 
     public void ShowSpecilWindow(string windowName, object? param = null, Action? loadedCallback = null)
@@ -125,7 +154,7 @@ public sealed partial class UIManager
         ArgumentException.ThrowIfNullOrEmpty(windowName);
         foreach (var w in mSpecils)
             if (w.name == windowName) return;
-        var window = WindowProcess.Get(windowName, param);
+        var window = WindowProcess.Get(this, windowName, param);
         mSpecils.Add(window);
         window.Start(mResHolder, loadedCallback);
     }
@@ -140,6 +169,7 @@ public sealed partial class UIManager
             mSpecils.RemoveAt(i);
             window.Close();
             window.Free();
+            OnStackChanged.Invoke();
             return;
         }
     }
@@ -151,7 +181,7 @@ public sealed partial class UIManager
         if (mResHolder is null) throw new InvalidOperationException("'ShowPopup' needs UIManager.Init first !");
         ArgumentException.ThrowIfNullOrEmpty(popupName);
         ClosePopup(popupName);
-        var popup = new PopupProcess(popupName, param, onClose);
+        var popup = new PopupProcess(this, popupName, param, onClose);
         mPopups.Push(popup);
         popup.Start(mResHolder, mPopups);
     }
@@ -168,7 +198,7 @@ public sealed partial class UIManager
 
     private void ClosePopupWhere(string? popupName, GameObject? popupObject)
     {
-        temp_popups.Clear();
+        mTempPopups.Clear();
         PopupProcess? found = null;
         while (mPopups.Count > 0)
         {
@@ -179,10 +209,12 @@ public sealed partial class UIManager
                 found = popup;
                 break;
             }
-            temp_popups.Push(popup);
+            mTempPopups.Push(popup);
         }
-        while (temp_popups.Count > 0) mPopups.Push(temp_popups.Pop());
-        found?.Close();
+        while (mTempPopups.Count > 0) mPopups.Push(mTempPopups.Pop());
+        if (found is null) return;
+        found.Close();
+        OnStackChanged.Invoke();
     }
 
     // ---- toasts ---------------------------------------------------------------------------------
@@ -198,7 +230,7 @@ public sealed partial class UIManager
             mCurrentToast = null;
             current.Close();
         }
-        var toast = ToastProcess.Get(content ?? "", duration);
+        var toast = ToastProcess.Get(this, content ?? "", duration);
         mCurrentToast = toast;
         toast.Start(mResHolder, mOnToastBeginClose, mOnToastClosed);
     }
@@ -252,6 +284,12 @@ public sealed partial class UIManager
         }
         t.LocalRotation = System.Numerics.Quaternion.Identity;
         t.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>Makes a tween entry the stack itself plays step in real time, whatever its template says.</summary>
+    internal static void RunOnRealTime(TweenComponent tween, int entry)
+    {
+        if (entry >= 0 && entry < tween.m_Tweens.Length) tween.m_Tweens[entry].unscaled = true;
     }
 
     internal static void Guard(Action? callback)

@@ -1,11 +1,18 @@
+using System.Text.RegularExpressions;
+using Morvek.Platform.Logging;
+
 namespace Morvek.Platform.Hosting;
 
 /// <summary>
 /// Replaces a file so that a crash or a failed write never leaves it half-written: the content
 /// goes to a temporary file beside it, is flushed to disk, and only then renamed over the target.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
+    // ".<target name>.<32 lower-case hex digits>.tmp", as TempPathFor makes them.
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TempName();
+
     public static void WriteAllBytes(string path, ReadOnlyMemory<byte> content) =>
         Write(path, stream => stream.Write(content.Span));
 
@@ -18,7 +25,7 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        var temp = TempPathFor(full);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -34,6 +41,37 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Deletes the temporary files that writers killed before their rename left in
+    /// <paramref name="folder"/>; anything else there is left alone, and so is a temporary file a
+    /// live writer (another instance of the game) still holds open. Answers how many were removed.
+    /// </summary>
+    public static int RemoveLeftovers(string folder, Logger log)
+    {
+        string[] files;
+        try { files = Directory.GetFiles(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+
+        int removed = 0;
+        foreach (var file in files)
+        {
+            if (!TempName().IsMatch(Path.GetFileName(file))) continue;
+            try
+            {
+                // A writer holds its temporary file exclusively until it is renamed.
+                using (new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None)) { }
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        if (removed > 0) log.Warning($"AtomicFile.RemoveLeftovers() removed {removed} leftover temporary files of interrupted writes from {folder}");
+        return removed;
+    }
+
+    private static string TempPathFor(string full) =>
+        Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
 
     private static void TryDelete(string path)
     {

@@ -23,9 +23,11 @@ public static class EngineSetup
         world.Register(new InputQueue());
 
         // The log file first: services are disposed in reverse order, so it hears their last words.
-        var data = world.Register(new UserDataFolder(UserDataFolder.Resolve(options.DataDirectory)));
+        var data = world.Register(new UserDataFolder(options.ResolveDataDirectory()));
         bool dataReady = data.Ensure(world.Log);
-        if (options.LogToFile && dataReady) AddLogFile(world, data);
+        if (options.LogToFile && dataReady) AddLogFile(world, data, options.LogFileName);
+        // Writes killed before their rename leave temporary files that nothing else would clear.
+        if (dataReady) AtomicFile.RemoveLeftovers(data.Path, world.Log);
 
         world.Register(new Preferences(data.File(Preferences.FileName), world.Log, world.Time.Clock));
         world.Register<IDeviceInfo>(new DeviceInfo(data.Path, world.Log, options.Language));
@@ -36,7 +38,7 @@ public static class EngineSetup
         world.Register(new Resources(world, root, options.BackgroundLoading));
         world.Register(new PackagedAssets(world, options.ResolveAssetsLocation(), options.BackgroundLoading));
 
-        world.Register<IWebClient>(new HttpWebClient(world));
+        world.Register<IWebClient>(new HttpWebClient(world, options.ProductName));
         world.Register<IAnalytics>(new JsonLinesAnalytics(data.File(JsonLinesAnalytics.FileName), world.Time.Clock, world.Log));
         world.Register<IVibration>(new RecordingVibration());
 
@@ -52,11 +54,11 @@ public static class EngineSetup
         world.Register(new AudioSystem(world));
     }
 
-    private static void AddLogFile(World world, UserDataFolder data)
+    private static void AddLogFile(World world, UserDataFolder data, string fileName)
     {
         try
         {
-            var sink = world.Register(new FileLogSink(data.File(FileLogSink.DefaultFileName)));
+            var sink = world.Register(new FileLogSink(data.File(fileName)));
             world.Log.AddSink(sink);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,7 +11,9 @@ namespace Morvek.Platform.Hosting;
 /// <summary>
 /// Runs the engine without a window: the real frame loop with a frame length you choose and a
 /// clock that moves only with the frames, so a run is deterministic under a seed. Tests and
-/// benchmarks drive the game through it.
+/// benchmarks drive the game through it. Without a data folder it makes a temporary one
+/// ("product-test-*", after <see cref="HostOptions.ProductName"/>); PRODUCT_TEST_LOG=1 in the
+/// environment also shows its log on stderr.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -24,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HostOptions();
         if (options.DataDirectory is null)
         {
-            mOwnedDataDirectory = Directory.CreateTempSubdirectory("bounzel-test-").FullName;
+            mOwnedDataDirectory = Directory.CreateTempSubdirectory($"{options.ProductName.ToLowerInvariant()}-test-").FullName;
             options = options with { DataDirectory = mOwnedDataDirectory };
         }
         Options = options with { Seed = options.Seed ?? 12345 };
@@ -32,7 +34,10 @@ public sealed class HeadlessHost : IDisposable
         Captured = new CaptureLogSink();
         var log = new Logger();
         log.AddSink(Captured);
-        if (options.LogToStderr && Environment.GetEnvironmentVariable("BOUNZEL_TEST_LOG") == "1") log.AddSink(new StderrLogSink());
+        // A shell cannot set a name with '-' in it.
+        var logSwitch = $"{options.ProductName.ToUpperInvariant().Replace('-', '_')}_TEST_LOG";
+        if (options.LogToStderr && Environment.GetEnvironmentVariable(logSwitch) == "1")
+            log.AddSink(new StderrLogSink());
         World = new World(Clock, Options.Seed, log);
         EngineSetup.InstallDefaults(World, Options);
     }

@@ -3,6 +3,26 @@ namespace Morvek.Platform.Hosting;
 /// <summary>What a host needs to bring an engine instance up.</summary>
 public sealed record HostOptions
 {
+    /// <summary>The name a host that names no product (a test, a benchmark) goes by.</summary>
+    public const string ENGINE_NAME = "Morvek";
+
+    private readonly string mProductName = ENGINE_NAME;
+
+    /// <summary>
+    /// The product's name as its players see it. It names the user data folder (in
+    /// lower case on Linux), the log file and the web client's user agent, so it is one word of
+    /// ASCII letters, digits, '-' and '_' that starts with a letter or digit.
+    /// </summary>
+    public string ProductName
+    {
+        get => mProductName;
+        init => mProductName = IsProductName(value) ? value
+            : throw new ArgumentException($"ProductName '{value}' must be one word of ASCII letters, digits, '-' and '_', starting with a letter or digit", nameof(ProductName));
+    }
+
+    /// <summary>The log file in the user data folder: the product's name in lower case, then ".log".</summary>
+    public string LogFileName => $"{ProductName.ToLowerInvariant()}.log";
+
     /// <summary>Seed of the engine's random source; null picks one.</summary>
     public int? Seed { get; init; }
 
@@ -21,7 +41,7 @@ public sealed record HostOptions
     /// <summary>Also write log lines to stderr (a desktop run does; tests usually capture only).</summary>
     public bool LogToStderr { get; init; } = true;
 
-    /// <summary>Also write log lines to "bounzel.log" in the user data folder (size-capped, rolled to ".1").</summary>
+    /// <summary>Also write log lines to <see cref="LogFileName"/> in the user data folder (size-capped, rolled to ".1").</summary>
     public bool LogToFile { get; init; } = true;
 
     /// <summary>The packaged resources folder; null uses "Resources" beside the program.</summary>
@@ -36,9 +56,16 @@ public sealed record HostOptions
     /// </summary>
     public bool BackgroundLoading { get; init; }
 
+    /// <summary>The user data folder to use for these options.</summary>
+    public string ResolveDataDirectory() => UserDataFolder.Resolve(DataDirectory, ProductName);
+
     /// <summary>The resources folder to use for these options.</summary>
     public string ResolveResourceRoot() => ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>The assets location to use for these options.</summary>
     public string ResolveAssetsLocation() => AssetsLocation ?? ResolveResourceRoot();
+
+    private static bool IsProductName(string? name) =>
+        !string.IsNullOrEmpty(name) && char.IsAsciiLetterOrDigit(name[0])
+        && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 }

@@ -8,9 +8,6 @@ namespace Morvek.Platform.Hosting;
 /// </summary>
 public sealed class UserDataFolder
 {
-    public const string AppName = "bounzel";
-    public const string AppDisplayName = "Bounzel";
-
     public UserDataFolder(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
@@ -36,27 +33,31 @@ public sealed class UserDataFolder
         }
     }
 
-    /// <summary>The platform's usual place, unless <paramref name="overridePath"/> is given.</summary>
-    public static string Resolve(string? overridePath = null) =>
-        Resolve(overridePath, CurrentOs(), Environment.GetEnvironmentVariable,
+    /// <summary>
+    /// The platform's usual place for the product's data, unless <paramref name="overridePath"/>
+    /// is given: named as the product is on Windows and macOS, in lower case on Linux.
+    /// </summary>
+    public static string Resolve(string? overridePath, string productName) =>
+        Resolve(overridePath, productName, CurrentOs(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string Resolve(string? overridePath, HostOs os, Func<string, string?> env, string appData, string home)
+    internal static string Resolve(string? overridePath, string productName, HostOs os, Func<string, string?> env, string appData, string home)
     {
         if (!string.IsNullOrWhiteSpace(overridePath)) return System.IO.Path.GetFullPath(overridePath);
         if (string.IsNullOrEmpty(home)) home = env("HOME") ?? ".";
         switch (os)
         {
             case HostOs.Windows:
-                return System.IO.Path.Combine(string.IsNullOrEmpty(appData) ? home : appData, AppDisplayName);
+                return System.IO.Path.Combine(string.IsNullOrEmpty(appData) ? home : appData, productName);
             case HostOs.MacOs:
-                return System.IO.Path.Combine(home, "Library", "Application Support", AppDisplayName);
+                return System.IO.Path.Combine(home, "Library", "Application Support", productName);
             default:
                 // A relative XDG_DATA_HOME is invalid and must be ignored.
                 var xdg = env("XDG_DATA_HOME");
-                if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, AppName);
-                return System.IO.Path.Combine(home, ".local", "share", AppName);
+                var folder = productName.ToLowerInvariant();
+                if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, folder);
+                return System.IO.Path.Combine(home, ".local", "share", folder);
         }
     }
 

@@ -9,7 +9,6 @@ namespace Morvek.Platform.Logging;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    public const string DefaultFileName = "bounzel.log";
     public const long DefaultMaxBytes = 1024 * 1024;
 
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);

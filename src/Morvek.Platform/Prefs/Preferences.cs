@@ -13,13 +13,16 @@ namespace Morvek.Platform.Prefs;
 /// once per <see cref="MinSaveInterval"/> of real time so that a dragged slider does not write
 /// every frame, and on <see cref="Save"/> and at exit; always atomically. A key holds one value of one type: reading
 /// it as another type gives the default, as setting it with another type replaces it.
-/// A missing file means defaults; an unreadable one is moved aside with one error line.
+/// A missing file means defaults; an unreadable one is moved aside with one error line, and an
+/// unreadable entry costs that entry alone. A file of a newer format is left untouched: this run
+/// starts from defaults and keeps its changes in memory.
 /// </summary>
 public sealed class Preferences : EngineSystem
 {
     public const string FileName = "prefs.json";
     private const int FormatVersion = 1;
     private const long MaxFileBytes = 64L * 1024 * 1024;
+    private const int MAX_DROP_LINES = 10;
 
     /// <summary>Real seconds between two writes made by the frame loop.</summary>
     public const double MinSaveInterval = 0.25;
@@ -32,6 +35,7 @@ public sealed class Preferences : EngineSystem
     private bool mFailing;
     private bool mChangedSinceFailure;
     private bool mDisposed;
+    private bool mReadOnly;
 
     /// <param name="clock">Paces the writes of the frame loop; without one every changed frame writes.</param>
     public Preferences(string path, Logger log, IWallClock? clock = null)
@@ -87,6 +91,7 @@ public sealed class Preferences : EngineSystem
     public bool Save()
     {
         if (!mDirty) return true;
+        if (mReadOnly) return false;
         if (mClock is not null) mLastSaveAt = mClock.RealSeconds;
         try
         {
@@ -107,7 +112,7 @@ public sealed class Preferences : EngineSystem
 
     public override void AfterUpdate()
     {
-        if (!mDirty || (mFailing && !mChangedSinceFailure)) return;
+        if (!mDirty || mReadOnly || (mFailing && !mChangedSinceFailure)) return;
         if (mClock is not null && mClock.RealSeconds - mLastSaveAt < MinSaveInterval) return;
         Save();
     }
@@ -152,42 +157,91 @@ public sealed class Preferences : EngineSystem
             return;
         }
 
+        JsonDocument doc;
         try
         {
-            Parse(bytes, mValues);
+            doc = JsonDocument.Parse(bytes);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (JsonException e)
         {
-            mValues.Clear();
             UserDataFolder.SetAside(FilePath, mLog, e.Message);
+            return;
+        }
+
+        using (doc)
+        {
+            int version;
+            try
+            {
+                version = ReadVersion(doc.RootElement);
+            }
+            catch (FormatException e)
+            {
+                UserDataFolder.SetAside(FilePath, mLog, e.Message);
+                return;
+            }
+            if (version > FormatVersion)
+            {
+                // An older game must not rewrite what a newer one stored in a shape it cannot know.
+                mReadOnly = true;
+                mLog.Warning($"{Path.GetFileName(FilePath)} was written by a newer version of the game (format {version}, this one reads {FormatVersion}); " +
+                    "it is kept as it is, defaults are used and this run's changes stay in memory");
+                return;
+            }
+            int dropped = 0;
+            foreach (var entry in doc.RootElement.GetProperty("values").EnumerateObject())
+            {
+                try
+                {
+                    mValues[entry.Name] = ReadEntry(entry);
+                }
+                catch (Exception e) when (e is FormatException or InvalidOperationException)
+                {
+                    // A line each for the first few; a file of nothing but bad entries must not flood the log.
+                    if (++dropped <= MAX_DROP_LINES)
+                        mLog.Error($"{Path.GetFileName(FilePath)} entry \"{entry.Name}\" is unreadable ({e.Message}); it is dropped, the other entries are kept");
+                }
+            }
+            if (dropped > MAX_DROP_LINES)
+                mLog.Error($"{Path.GetFileName(FilePath)} had {dropped - MAX_DROP_LINES} more unreadable entries; they are dropped too");
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, object> into)
+    /// <summary>
+    /// The file's format version (1 when it names none); throws when the shape is not ours at all.
+    /// A newer format may be shaped differently, so only ours must hold a "values" object.
+    /// </summary>
+    private static int ReadVersion(JsonElement root)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+        int v = 1;
+        if (root.TryGetProperty("version", out var version)
+            && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out v) || v < 1))
+            throw new FormatException($"the version {version.GetRawText()} is not a whole number from 1");
+        if (v <= FormatVersion && (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object))
             throw new FormatException("no \"values\" object");
-        foreach (var entry in values.EnumerateObject())
+        return v;
+    }
+
+    private static object ReadEntry(JsonProperty entry)
+    {
+        var v = entry.Value;
+        if (v.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
+        object? value = null;
+        foreach (var typed in v.EnumerateObject())
         {
-            var v = entry.Value;
-            if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"entry \"{entry.Name}\" is not an object");
-            object? value = null;
-            foreach (var typed in v.EnumerateObject())
+            if (value is not null) throw new FormatException("more than one value");
+            value = typed.Name switch
             {
-                if (value is not null) throw new FormatException($"entry \"{entry.Name}\" has more than one value");
-                value = typed.Name switch
-                {
-                    "int" => typed.Value.GetInt32(),
-                    "float" => ReadFloat(typed.Value),
-                    "string" => typed.Value.GetString() ?? throw new FormatException($"entry \"{entry.Name}\" has a null string"),
-                    _ => throw new FormatException($"entry \"{entry.Name}\" has an unknown type \"{typed.Name}\""),
-                };
-            }
-            into[entry.Name] = value ?? throw new FormatException($"entry \"{entry.Name}\" has no value");
+                "int" => typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetInt32(out int i)
+                    ? i : throw new FormatException($"{typed.Value.GetRawText()} is not an int"),
+                "float" => ReadFloat(typed.Value),
+                "string" => typed.Value.ValueKind == JsonValueKind.String
+                    ? typed.Value.GetString()! : throw new FormatException($"{typed.Value.GetRawText()} is not a string (a null string?)"),
+                _ => throw new FormatException($"unknown type \"{typed.Name}\""),
+            };
         }
+        return value ?? throw new FormatException("no value");
     }
 
     private static float ReadFloat(JsonElement e)

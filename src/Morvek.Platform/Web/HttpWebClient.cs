@@ -7,7 +7,8 @@ namespace Morvek.Platform.Web;
 
 /// <summary>
 /// <see cref="IWebClient"/> over one shared <see cref="HttpClient"/>. Only http and https
-/// addresses are sent; the body read is bounded so a lying server cannot exhaust memory.
+/// addresses are sent; the body read is bounded so a lying server cannot exhaust memory. Requests
+/// carry the product's name as their user agent.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private readonly CancellationTokenSource mShutdown = new();
     private readonly int mMaxBodyBytes;
 
-    public HttpWebClient(World world, int maxBodyBytes = DefaultMaxBodyBytes, HttpMessageHandler? handler = null)
+    public HttpWebClient(World world, string productName, int maxBodyBytes = DefaultMaxBodyBytes, HttpMessageHandler? handler = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBodyBytes);
         mWorld = world;
@@ -33,7 +34,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             // Each request carries its own timeout.
             Timeout = Timeout.InfiniteTimeSpan,
         };
-        mHttp.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Bounzel", "1.0"));
+        mHttp.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(productName, "1.0"));
     }
 
     public WebRequest Get(string url, TimeSpan? timeout = null, Action<WebResponse>? callback = null)

@@ -83,6 +83,8 @@ public sealed class CommandLineOptionsTests
     [Theory]
     [InlineData("at 0 tap 1 2", "script line 1")]
     [InlineData("at 4 jump", "unknown command 'jump'")]
+    [InlineData("at 2 tap NaN 3", "script line 1: 'tap' coordinates must be finite numbers")]
+    [InlineData("at 2 tap 1e39 0", "script line 1: 'tap' coordinates must be finite numbers")]
     public void A_bad_script_is_refused_before_the_window_opens(string content, string expected)
     {
         var script = Path.GetTempFileName();
@@ -96,6 +98,23 @@ public sealed class CommandLineOptionsTests
         finally
         {
             File.Delete(script);
+        }
+    }
+
+    [Fact]
+    public void A_script_that_is_a_folder_is_called_a_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("bounzel-script-").FullName;
+        try
+        {
+            var (outcome, _, err) = Parse("--script", folder);
+            Assert.Equal(CommandLineOutcome.UsageError, outcome.ExitCode);
+            Assert.Contains($"--script '{folder}' is a folder, not a script file", err);
+            Assert.DoesNotContain("does not exist", err);
+        }
+        finally
+        {
+            Directory.Delete(folder);
         }
     }
 

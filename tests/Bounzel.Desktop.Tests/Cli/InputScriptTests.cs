@@ -59,6 +59,16 @@ public sealed class InputScriptTests
     [InlineData("at 1 tap 10", 1, "exactly two numbers")]
     [InlineData("at 1 tap 10 abc", 1, "exactly two numbers")]
     [InlineData("at 1 tap 1 2 3", 1, "exactly two numbers")]
+    [InlineData("at 1 tap NaN 3", 1, "finite numbers")]
+    [InlineData("at 1 tap 1e39 0", 1, "finite numbers")]
+    [InlineData("at 1 tap -1E39 0", 1, "finite numbers")]
+    [InlineData("at 1 tap Infinity 0", 1, "finite numbers")]
+    [InlineData("at 1 tap -infinity 0", 1, "finite numbers")]
+    [InlineData("at 1 tap nan 3", 1, "finite numbers")]
+    [InlineData("at 1 tap 0 NaN", 1, "finite numbers")]
+    [InlineData("at 1 tap 0 1e39", 1, "finite numbers")]
+    [InlineData("at 1 tap NaN", 1, "exactly two numbers")]
+    [InlineData("at 1 tap Infinity Pool/Ladder", 1, "exactly two numbers")]
     [InlineData("at 1 key", 1, "unknown key ''")]
     [InlineData("at 1 key Hyper", 1, "unknown key 'Hyper'")]
     [InlineData("at 1 key None", 1, "unknown key 'None'")]
@@ -71,6 +81,17 @@ public sealed class InputScriptTests
         var e = Assert.Throws<ScriptFormatException>(() => InputScript.Parse(text));
         Assert.StartsWith($"script line {line}:", e.Message);
         Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("Gallery/Footer/Next", "Gallery/Footer/Next")]
+    [InlineData("NaNa/Button", "NaNa/Button")]
+    [InlineData("Pool 3/Ladder 4", "Pool 3/Ladder 4")]
+    [InlineData("1/2", "1/2")]
+    public void A_tap_whose_first_word_is_no_number_is_a_scene_path(string args, string path)
+    {
+        var c = Assert.Single(InputScript.Parse($"at 1 tap {args}").Commands);
+        Assert.Equal((ScriptCommandKind.TapPath, path), (c.Kind, c.Argument));
     }
 
     [Fact]

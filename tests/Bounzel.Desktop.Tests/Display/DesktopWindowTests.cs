@@ -43,13 +43,30 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(DistinctColours(image) > 200, "a gallery page has text, sprites and gradients");
     }
 
+    [SkippableFact]
+    public void A_plain_run_starts_the_game_and_the_gallery_opens_only_when_asked_for()
+    {
+        RequireDisplay();
+        var (code, _, err) = RunInDir("--frames", "30", "--screenshot", File("game.png"), "--size", "540x960");
+        Assert.True(code == 0, err);
+        // The game's start-up ran to its end within half a second: it reported the launch.
+        Assert.Contains("\"event\":\"launch\"", System.IO.File.ReadAllText(File(Path.Combine("data", "analytics.jsonl"))));
+        var game = ReadPng(File("game.png"));
+        Assert.False(Near(Pixel(game, 8, 8), Ink), "a plain run shows the gallery's header");
+
+        (code, _, err) = Run("--gallery", "--frames", "30", "--screenshot", File("gallery.png"), "--size", "540x960", "--data-dir", File("gallery-data"));
+        Assert.True(code == 0, err);
+        Assert.True(Near(Pixel(ReadPng(File("gallery.png")), 8, 8), Ink), "the gallery's header is missing");
+        Assert.False(System.IO.File.Exists(File(Path.Combine("gallery-data", "analytics.jsonl"))), "the gallery started the game");
+    }
+
     [SkippableTheory]
     [InlineData(960, 540)]
     [InlineData(400, 1200)]
     public void The_whole_canvas_stays_visible_at_any_window_shape(int w, int h)
     {
         RequireDisplay();
-        var (code, _, err) = RunInDir("--frames", "10", "--screenshot", File("s.png"), "--size", $"{w}x{h}");
+        var (code, _, err) = RunInDir("--gallery", "--frames", "10", "--screenshot", File("s.png"), "--size", $"{w}x{h}");
         Assert.True(code == 0, err);
         var image = ReadPng(File("s.png"));
         Assert.Equal((w, h), (image.Width, image.Height));
@@ -72,7 +89,7 @@ public sealed class DesktopWindowTests : IDisposable
             at 13 key Space
             at 16 shot {File("two.png")}
             """);
-        var (code, _, err) = RunInDir("--frames", "20", "--script", script, "--size", "540x960");
+        var (code, _, err) = RunInDir("--gallery", "--frames", "20", "--script", script, "--size", "540x960");
         Assert.True(code == 0, err);
         var before = ReadPng(File("before.png"));
         var one = ReadPng(File("one.png"));
@@ -102,7 +119,7 @@ public sealed class DesktopWindowTests : IDisposable
             at 9 key Space
             at 12 shot {File("after.png")}
             """);
-        var (code, _, err) = RunInDir("--frames", "14", "--script", script, "--size", "540x960");
+        var (code, _, err) = RunInDir("--gallery", "--frames", "14", "--script", script, "--size", "540x960");
         Assert.True(code == 0, err);
         // The list's blocker takes the keys' taps: the list closes and the counter stays at 0.
         var diff = Differences(ReadPng(File("open.png")), ReadPng(File("after.png")));
@@ -132,7 +149,7 @@ public sealed class DesktopWindowTests : IDisposable
             at {f + 5} type  Sato
             at {f + 7} shot {File("after.png")}
             """);
-        var (code, _, err) = RunInDir("--frames", $"{f + 8}", "--script", script, "--size", "540x960");
+        var (code, _, err) = RunInDir("--gallery", "--frames", $"{f + 8}", "--script", script, "--size", "540x960");
         Assert.True(code == 0, err);
         var diff = Differences(ReadPng(File("typed.png")), ReadPng(File("after.png")));
         // Neither the Space/Enter button nor the Esc one (the previous page) reacted.
@@ -197,6 +214,32 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_window_larger_than_the_monitor_is_remembered_and_restored_at_the_monitors_size()
+    {
+        RequireDisplay();
+        // Full screen shows the monitor's size.
+        var (code, _, err) = Run("--fullscreen", "--frames", "3", "--screenshot", File("monitor.png"), "--data-dir", File("probe"));
+        Assert.True(code == 0, err);
+        var monitor = ReadPng(File("monitor.png"));
+        var windowFile = File(Path.Combine("data", WindowState.FileName));
+        var log = new Morvek.Platform.Logging.Logger();
+
+        (code, _, err) = RunInDir("--frames", "3", "--size", $"{monitor.Width + 500}x{monitor.Height + 500}");
+        Assert.True(code == 0, err);
+        var saved = WindowState.Load(windowFile, log)!;
+        Assert.Equal((monitor.Width, monitor.Height), (saved.Width, saved.Height));
+
+        // A file written before sizes were fitted still opens a window the monitor holds.
+        System.IO.File.WriteAllText(windowFile, "{\"x\": 0, \"y\": 0, \"width\": 16384, \"height\": 16384, \"fullscreen\": false}");
+        (code, _, err) = RunInDir("--frames", "3", "--screenshot", File("restored.png"));
+        Assert.True(code == 0, err);
+        var restored = ReadPng(File("restored.png"));
+        Assert.Equal((monitor.Width, monitor.Height), (restored.Width, restored.Height));
+        saved = WindowState.Load(windowFile, log)!;
+        Assert.Equal((monitor.Width, monitor.Height), (saved.Width, saved.Height));
+    }
+
+    [SkippableFact]
     public void Moving_the_ui_camera_shifts_the_view()
     {
         RequireDisplay();
@@ -207,7 +250,7 @@ public sealed class DesktopWindowTests : IDisposable
             at {f + 2} tap Gallery/Pages/EffectsPage/NudgeButton
             at {f + 4} shot {File("moved.png")}
             """);
-        var (code, _, err) = RunInDir("--frames", $"{f + 5}", "--script", script, "--size", "540x960");
+        var (code, _, err) = RunInDir("--gallery", "--frames", $"{f + 5}", "--script", script, "--size", "540x960");
         Assert.True(code == 0, err);
         var still = ReadPng(File("still.png"));
         var moved = ReadPng(File("moved.png"));

@@ -19,7 +19,7 @@ public sealed class RealInputTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() && HasTool("xdotool"), "xdotool is not installed");
         var script = FilePath("to-list.txt");
         File.WriteAllText(script, GoToPage<Bounzel.Gallery.ScrollListPage>().Lines);
-        string[] args = ["--frames", "200", "--script", script, "--size", "540x960", "--data-dir", FilePath("data")];
+        string[] args = ["--gallery", "--frames", "200", "--script", script, "--size", "540x960", "--data-dir", FilePath("data")];
 
         var (code, _, err) = Run([.. args, "--screenshot", FilePath("still.png")]);
         Assert.True(code == 0, err);

@@ -39,5 +39,17 @@ public sealed class WindowStateTests : IDisposable
         Assert.Single(mLines.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(16384, 16384, 1280, 1024, 1280, 1024)]
+    [InlineData(600, 1000, 1280, 1024, 600, 1000)]
+    [InlineData(2000, 900, 1280, 1024, 1280, 900)]
+    [InlineData(600, 1000, 200, 300, 270, 480)]
+    [InlineData(4000, 4000, 0, 0, 4000, 4000)]
+    public void The_size_is_fitted_to_the_monitor_but_never_below_the_minimum(int w, int h, int monitorW, int monitorH, int fitW, int fitH)
+    {
+        var state = new WindowState { X = 10, Y = 20, Width = w, Height = h, Fullscreen = true };
+        Assert.Equal(state with { Width = fitW, Height = fitH }, state.FitTo(monitorW, monitorH));
+    }
+
     public void Dispose() => Directory.Delete(mDir, recursive: true);
 }

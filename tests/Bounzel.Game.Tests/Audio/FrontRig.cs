@@ -16,6 +16,7 @@ internal sealed class FrontRig : IDisposable
     {
         options ??= new HostOptions();
         Host = new HeadlessHost(options with { LogToFile = false, ResourceRoot = ShippedResources() });
+        TemplateCatalogue.Register(Resources.Current);
         Sound = SoundManager.instance;
         Sound.Init(Load, _ => { });
     }

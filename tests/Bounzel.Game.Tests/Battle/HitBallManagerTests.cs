@@ -1,4 +1,5 @@
 using Morvek.Platform.Hosting;
+using Morvek.Platform.Logging;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Services;
 
@@ -15,11 +16,17 @@ public sealed class HitBallManagerTests : IDisposable
     {
         mHost = new HeadlessHost(new HostOptions { DataDirectory = dataDir });
         var datas = GameDatas.instance;
-        datas.ReadFile("battle_meta.json", "{\"id\":1,\"max_enemy_show\":12,\"init_inside_gold\":200,\"init_protect_count\":0,\"gold_added_single\":10,\"attribute_attack_times\":3,\"attribute_target_score\":10,\"attribute_singleinit_score\":2,\"miss_wait_time\":0.6,\"base_fly_time\":0.5,\"game_cal_time\":40,\"add_time_level\":12,\"init_skills\":[3009,9999]}");
-        datas.ReadFile("shop_meta.json", string.Join("\n", Enumerable.Range(3001, 16).Select(id => $"{{\"id\":{id},\"count\":{(id == 3001 ? 3 : 1)},\"param\":{(id == 3015 ? 15 : 1)}}}")));
-        datas.ReadFile("attribute_meta.json",
-            "{\"id\":1,\"range_param\":[{\"level\":1,\"param1\":100,\"param2\":50},{\"level\":2,\"param1\":150,\"param2\":70}]}\n" +
-            "{\"id\":2,\"range_param\":[{\"level\":1,\"param1\":120,\"param2\":120}]}");
+        datas.ReadFile("battle_meta.json", """
+            {"id":1,"max_enemy_show":12,"init_inside_gold":200,"init_protect_count":0,"gold_added_single":10,
+             "attribute_attack_times":3,"attribute_target_score":10,"attribute_singleinit_score":2,
+             "miss_wait_time":0.6,"base_fly_time":0.5,"game_cal_time":40,"add_time_level":12,"init_skills":[3009,9999]}
+            """);
+        datas.ReadFile("shop_meta.json", string.Join("\n", Enumerable.Range(3001, 16).Select(id =>
+            $$"""{"id":{{id}},"count":{{(id == 3001 ? 3 : 1)}},"param":{{(id == 3015 ? 15 : 1)}}}""")));
+        datas.ReadFile("attribute_meta.json", """
+            {"id":1,"range_param":[{"level":1,"param1":100,"param2":50},{"level":2,"param1":150,"param2":70}]}
+            {"id":2,"range_param":[{"level":1,"param1":120,"param2":120}]}
+            """);
         foreach (var id in new[] { 110, 112, 114 })
             ClientMessage.instance.AddMessageHandler(id, (m, p) => mMessages.Add((m, p)));
     }
@@ -160,9 +167,10 @@ public sealed class HitBallManagerTests : IDisposable
     [Fact]
     public void Spawn_lists_repeat_kinds_and_schedule_frogs_by_truncated_kill_numbers()
     {
-        GameDatas.instance.ReadFile("enemy_meta.json",
-            "{\"id\":1,\"sort\":1,\"frog\":[{\"rate\":0.5,\"f_type\":1},{\"rate\":0.1,\"f_type\":2}],\"enemy_list\":[{\"e_type\":1,\"count\":4},{\"e_type\":3,\"count\":3}]}\n" +
-            "{\"id\":2,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":20},{\"e_type\":6,\"count\":20}]}");
+        GameDatas.instance.ReadFile("enemy_meta.json", """
+            {"id":1,"sort":1,"frog":[{"rate":0.5,"f_type":1},{"rate":0.1,"f_type":2}],"enemy_list":[{"e_type":1,"count":4},{"e_type":3,"count":3}]}
+            {"id":2,"sort":2,"frog":[],"enemy_list":[{"e_type":1,"count":20},{"e_type":6,"count":20}]}
+            """);
         var m = Fresh();
         var frogs = FrogFixture.Make();
 
@@ -184,8 +192,8 @@ public sealed class HitBallManagerTests : IDisposable
     public void Empty_rows_in_a_level_or_an_element_table_are_passed_over()
     {
         var datas = GameDatas.instance;
-        datas.ReadFile("enemy_meta.json", "{\"id\":1,\"sort\":1,\"frog\":[null,{\"rate\":0.5,\"f_type\":2}],\"enemy_list\":[null,{\"e_type\":1,\"count\":4}]}");
-        datas.ReadFile("attribute_meta.json", "{\"id\":3,\"range_param\":[null,{\"level\":1,\"param1\":4,\"param2\":0}]}");
+        datas.ReadFile("enemy_meta.json", """{"id":1,"sort":1,"frog":[null,{"rate":0.5,"f_type":2}],"enemy_list":[null,{"e_type":1,"count":4}]}""");
+        datas.ReadFile("attribute_meta.json", """{"id":3,"range_param":[null,{"level":1,"param1":4,"param2":0}]}""");
         var m = Fresh();
 
         Assert.Equal([1, 1, 1, 1], m.GetEnemiesByLevel());
@@ -193,6 +201,79 @@ public sealed class HitBallManagerTests : IDisposable
         Assert.Null(datas.GetDmgRangeParam(3, 2));
         m.AddAttributeCount(attributeType.thunder);
         Assert.Equal((4, 0), m.GetDmgParam(attributeType.thunder));
+    }
+
+    [Fact]
+    public void A_level_row_of_two_billion_enemies_is_refused_instead_of_filling_memory()
+    {
+        GameDatas.instance.ReadFile("enemy_meta.json",
+            "{\"id\":1,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":2147483647}]}\n" +
+            "{\"id\":2,\"sort\":2,\"frog\":[],\"enemy_list\":[{\"e_type\":1,\"count\":3}]}");
+        var m = Fresh();
+
+        Assert.Empty(m.GetEnemiesByLevel());
+        m.SetPassLevel(1);
+        Assert.Equal([1, 1, 1], m.GetEnemiesByLevel());
+        Assert.Contains("enemy_list[0].count", Assert.Single(mHost.Captured.Lines(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void The_largest_shuffled_level_the_table_allows_keeps_its_kinds()
+    {
+        GameDatas.instance.ReadFile("enemy_meta.json",
+            $"{{\"id\":1,\"sort\":2,\"frog\":[],\"enemy_list\":[{{\"e_type\":1,\"count\":{EnemyLevelData.MAX_ENEMIES - 1}}},{{\"e_type\":6,\"count\":1}}]}}");
+
+        var spawns = Fresh().GetEnemiesByLevel();
+
+        Assert.Equal(EnemyLevelData.MAX_ENEMIES, spawns.Count);
+        Assert.Equal(1, spawns.Count(k => k == 6));
+    }
+
+    [Fact]
+    public void A_shuffle_keeps_every_element_empties_the_input_and_repeats_under_the_same_seed()
+    {
+        var m = Fresh();
+        var source = Enumerable.Range(0, 1000).ToList();
+
+        mHost.World.Random.Reseed(7);
+        var first = m.GetListRandom(new List<int>(source));
+        mHost.World.Random.Reseed(7);
+        var input = new List<int>(source);
+        var second = m.GetListRandom(input);
+
+        Assert.Empty(input);
+        Assert.Equal(source, first.Order());
+        Assert.NotEqual(source, first);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_shuffle_draws_once_per_element_so_later_draws_do_not_shift()
+    {
+        var m = Fresh();
+        mHost.World.Random.Reseed(11);
+        m.GetListRandom(Enumerable.Range(0, 50).ToList());
+        double after = mHost.World.Random.NextDouble();
+
+        mHost.World.Random.Reseed(11);
+        for (int n = 50; n > 0; n--) mHost.World.Random.Range(0, n);
+
+        Assert.Equal(mHost.World.Random.NextDouble(), after);
+    }
+
+    [Fact]
+    public void Every_order_of_three_is_dealt_about_equally_often()
+    {
+        var m = Fresh();
+        var counts = new Dictionary<string, int>();
+        for (int i = 0; i < 6000; i++)
+        {
+            var key = string.Concat(m.GetListRandom(new List<char> { 'a', 'b', 'c' }));
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        Assert.Equal(6, counts.Count);
+        Assert.All(counts.Values, c => Assert.InRange(c, 850, 1150));
     }
 
     [Theory]

@@ -132,4 +132,25 @@ public sealed class ClientMessageTests : IDisposable
         Assert.Equal(pooled - 1, MessageHandler.PooledCount);
         bus.RemoveMessageHandler(113, b.On);
     }
+
+    [Fact]
+    public void Each_engine_instance_pools_its_own_nodes()
+    {
+        var a = Make("A");
+        ClientMessage.instance.AddMessageHandler(114, a.On);
+        ClientMessage.instance.RemoveMessageHandler(114, a.On);
+        Assert.Equal(1, MessageHandler.PooledCount);
+
+        using (new HeadlessHost())
+        {
+            Assert.Equal(0, MessageHandler.PooledCount);
+            ClientMessage.instance.AddMessageHandler(114, a.On);
+            Assert.True(ClientMessage.instance.SendMessage(114, 1));
+        }
+
+        mHost.World.MakeCurrent();
+        Assert.Equal(1, MessageHandler.PooledCount);
+        Assert.False(ClientMessage.instance.SendMessage(114, 2));
+        Assert.Equal(["A:114:1"], mCalls);
+    }
 }

@@ -18,6 +18,18 @@ public sealed class ShopManagerTests : IDisposable
     public void Dispose() => mHost.Dispose();
 
     [Fact]
+    public void A_skill_of_two_billion_copies_is_refused_and_the_pool_holds_the_rest()
+    {
+        GameDatas.instance.ReadFile("shop_meta.json", "{\"id\":3009,\"count\":2147483647,\"param\":1}");
+
+        var list = ShopManager.instance.GetRandomList();
+
+        Assert.Equal([3001, 3001, 3001, 3008, 3008, 3015], list.Select(d => d.id).Order());
+        Assert.Null(GameDatas.instance.GetShopMeta(3009));
+        Assert.Contains("record 3009", Assert.Single(mHost.Captured.Lines(Morvek.Platform.Logging.LogLevel.Error)));
+    }
+
+    [Fact]
     public void The_pool_holds_one_entry_per_copy_and_a_deal_is_a_permutation_of_it()
     {
         var list = ShopManager.instance.GetRandomList();

@@ -10,33 +10,24 @@ namespace Bounzel.Game.Tests.Ui;
 
 public sealed class UiTemplatesTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
+    private readonly UiScene mScene = new();
+    private readonly HeadlessHost mHost;
     private readonly RectTransform mToastRoot;
     private readonly TweenComponent mMask;
 
     public UiTemplatesTests()
     {
-        GerenicToastTemplate.Register(Resources.Current);
-        var canvas = new GameObject("Canvas", rect: true) { new Canvas(), new CanvasScaler() };
-        RectTransform Layer(string name)
-        {
-            var go = new GameObject(name, canvas.Transform, rect: true);
-            go.RectTransform.Stretch();
-            return go.RectTransform;
-        }
-        var windows = Layer("WindowRoot");
-        var popups = Layer("PopupRoot");
-        mToastRoot = Layer("ToastRoot");
-        var mask = LoadingMaskTemplate.Build();
-        mask.Transform.SetParent(canvas.Transform, false);
-        mask.SetActive(true);
-        mMask = mask.GetComponent<TweenComponent>()!;
-        UIManager.instance.Init(mMask, windows, popups, mToastRoot);
+        mHost = mScene.Host;
+        TemplateCatalogue.Register(Resources.Current);
+        var layers = new ScreenLayers(mScene, LoadingMaskTemplate.Build());
+        mToastRoot = layers.ToastRoot;
+        mMask = layers.Mask;
+        layers.Init();
     }
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mScene.Dispose();
 
-    private GameObject[] ShownToasts => mToastRoot.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject).ToArray();
+    private GameObject[] ShownToasts => ScreenLayers.Shown(mToastRoot);
 
     [Fact]
     public void The_toast_box_fits_a_long_text_and_keeps_the_minimum_for_a_short_one()

@@ -107,4 +107,29 @@ public sealed class SoundManagerFadeTests : IDisposable
         Assert.True(source.IsPlaying);
         Assert.True(mRig.Heard(clip));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_asked_while_the_music_is_loading_holds_when_the_clip_arrives(bool fade)
+    {
+        var clip = mRig.Loader.Add(SoundRig.Bgm, "temp_bgm_4", 3f);
+        mRig.Loader.Defer = true;
+        mRig.Sound.PlayMusic(SfxData.GetSfxData(SoundRig.Bgm, "temp_bgm_4"));
+        mRig.Sound.PauseMusic(fade);
+
+        mRig.Loader.Answer(SoundRig.Bgm + "temp_bgm_4");
+        var source = mRig.SourceOf(clip);
+        for (int i = 0; i < 20; i++)
+        {
+            mRig.Host.Step();
+            Assert.False(mRig.Heard(clip));
+        }
+        Assert.True(source.IsPaused);
+
+        mRig.Sound.ResumeMusic(false);
+        mRig.Host.Step();
+        Assert.True(mRig.Heard(clip));
+        Assert.Equal(1f, source.Volume);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Morvek.Common.Resource;
 using Morvek.Platform.Assets;
 
@@ -23,28 +22,9 @@ public sealed class SoundManagerHolderTests : IDisposable
 
     private void WriteWav(string relative, float seconds)
     {
-        const int rate = 8000;
-        int frames = (int)(rate * seconds);
-        using var s = new MemoryStream();
-        using (var w = new BinaryWriter(s, Encoding.ASCII, leaveOpen: true))
-        {
-            w.Write("RIFF"u8);
-            w.Write(36 + frames * 2);
-            w.Write("WAVEfmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)1);
-            w.Write(rate);
-            w.Write(rate * 2);
-            w.Write((short)2);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(frames * 2);
-            for (int i = 0; i < frames; i++) w.Write((short)(8000 * Math.Sin(i * 0.3)));
-        }
         var path = Path.Combine(mRig.RootFolder, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, s.ToArray());
+        File.WriteAllBytes(path, TestWav.Tone(seconds, rate: 8000));
     }
 
     [Fact]

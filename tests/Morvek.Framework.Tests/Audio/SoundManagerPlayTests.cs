@@ -225,4 +225,23 @@ public sealed class SoundManagerPlayTests : IDisposable
         Assert.True(rig.Heard(clip));
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void Each_manager_loads_and_releases_through_its_own_loader()
+    {
+        var clip = mRig.Loader.Add(SoundRig.Sfx, "cHit", 0.2f);
+        var mine = mRig.Sound;
+        using (var other = new SoundRig())
+        {
+            other.Loader.Add(SoundRig.Sfx, "cHit", 0.2f);
+            _ = other.Sound;
+        }
+
+        mRig.Host.World.MakeCurrent();
+        int id = mine.Play(SoundRig.Request(SoundRig.Sfx, "cHit"));
+        Assert.True(mine.IsPlaying(id));
+        Assert.Equal(["Sound/Sfx/cHit"], mRig.Loader.Requests);
+        mine.Stop(id);
+        Assert.Equal([clip], mRig.Loader.Released);
+    }
 }

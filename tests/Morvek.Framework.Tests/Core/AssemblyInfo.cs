@@ -1,3 +1,3 @@
-// The framework's hosts are process-wide singletons that follow the current engine instance,
-// and every test makes its own instance, so tests in this project must not run side by side.
+// The screen stack still keeps its roots and load listeners in process-wide fields, and tests
+// here open screens, so they must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

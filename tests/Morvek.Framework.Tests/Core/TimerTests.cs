@@ -251,7 +251,7 @@ public sealed class TimerTests : IDisposable
         Assert.Throws<ArgumentNullException>(() => Timer.Register(null!, 1f, () => { }));
         Assert.Throws<ArgumentNullException>(() => Timer.Unregister(null!));
         Assert.Throws<ArgumentOutOfRangeException>(() => Timer.Register("k", 1f, 0f, () => { }, 0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Timer.Register(1f, -1f, () => { }, 3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Timer.Register(1f, -1f, () => { }, -2));
 
         Assert.Equal(0, canceled);
         Assert.Equal(1, Timer.GetTimers());
@@ -311,6 +311,69 @@ public sealed class TimerTests : IDisposable
 
         Assert.Equal(expectedFired, fired);
     }
+
+    [Theory]
+    [InlineData(false, 5f, 1f)]
+    [InlineData(true, 3f, 2f)]
+    public void A_timer_registered_after_a_callback_empties_the_queue_waits_its_full_delay(bool realTime, float at, float delay)
+    {
+        // The callback unregisters the only other timer and then registers a new one, as a screen
+        // reopened inside its own load timer does.
+        float elapsed = 0, firedAt = -1;
+        ulong keepAlive = Register(realTime, 60f, () => { });
+        Register(realTime, at, () =>
+        {
+            Unregister(realTime, keepAlive);
+            Register(realTime, delay, () => firedAt = elapsed);
+        });
+
+        for (int i = 0; i < 200 && firedAt < 0; i++)
+        {
+            elapsed += 0.05f;                   // the end of the frame about to run
+            mHost.Step(0.05f);
+        }
+
+        Assert.InRange(firedAt, at + delay - 0.001f, at + delay + 0.06f);
+    }
+
+    [Fact]
+    public void A_timer_registered_by_a_later_callback_of_the_same_pass_waits_its_full_delay()
+    {
+        bool fired = false;
+        ulong keepAlive = Timer.Register(60f, () => { });
+        Timer.Register(2f, () =>
+        {
+            Timer.Unregister(keepAlive);
+            Timer.Register(0f, () => Timer.Register(1f, () => fired = true));
+        });
+
+        mHost.StepFrames(21, 0.1f);             // 2.1 s
+        Assert.False(fired);
+        mHost.StepFrames(8, 0.1f);              // 2.9 s
+        Assert.False(fired);
+        mHost.StepFrames(2, 0.1f);
+        Assert.True(fired);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_finite_repeat_without_a_positive_interval_fires_its_count(float interval)
+    {
+        int fired = 0;
+        Timer.Register(0.5f, interval, () => fired++, 3);
+
+        mHost.StepFrames(10, 0.1f);
+
+        Assert.Equal(3, fired);
+        Assert.Equal(0, Timer.GetTimers());
+    }
+
+    private static ulong Register(bool realTime, float timeout, Action onTimer) =>
+        realTime ? RealTimeTimer.Register(timeout, onTimer) : Timer.Register(timeout, onTimer);
+
+    private static bool Unregister(bool realTime, ulong id) =>
+        realTime ? RealTimeTimer.Unregister(id) : Timer.Unregister(id);
 
     [Fact]
     public void A_repeating_interval_too_small_to_move_the_clock_fires_once_a_pass_instead_of_hanging()

@@ -194,6 +194,28 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(eAttachType.Position)]
+    [InlineData(eAttachType.Follow)]
+    public void An_effect_placed_at_a_node_that_goes_away_before_its_start_plays_where_the_node_was(eAttachType attach)
+    {
+        var node = new GameObject("Enemy").Transform;
+        node.Position = new Vector3(100, 50, 0);
+        node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        int id = Fx.PlayEffect(0.5f, "hit", node, attach, OnEnded);
+        var instance = InstanceOf(id, "hit");
+        mHost.StepSeconds(0.2f);
+        node.GameObject.Destroy();
+
+        mHost.StepSeconds(0.4f);
+
+        Assert.True(instance.ActiveInHierarchy);
+        var carrier = instance.Transform.Parent!;
+        Assert.Equal(new Vector3(100, 50, 0), carrier.Position);
+        Assert.True(Quaternion.Dot(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f), carrier.Rotation) > 0.99999f);
+        Assert.Empty(mEnded);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_child_effect_whose_node_goes_away_before_the_start_ends_as_not_stopped_by_hand(bool whileLoading)

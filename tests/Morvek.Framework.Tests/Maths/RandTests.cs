@@ -1,9 +1,14 @@
 using Morvek.Common.Maths;
+using Morvek.Platform.Hosting;
 
 namespace Morvek.Framework.Tests.Maths;
 
-public class RandTests
+public sealed class RandTests : IDisposable
 {
+    private readonly HeadlessHost mHost = new(new HostOptions { LogToStderr = false });
+
+    public void Dispose() => mHost.Dispose();
+
     [Fact]
     public void Rand_draws_a_fresh_value_per_use_from_a_shared_wrapping_seed_counter()
     {
@@ -28,5 +33,22 @@ public class RandTests
         double v = new ReversePolish("rand - rand").Calculate();
         Assert.Equal(12, ReversePolish.random_seed);
         Assert.NotEqual(0, v);
+    }
+
+    [Fact]
+    public void Each_engine_instance_counts_its_own_seed()
+    {
+        ReversePolish.random_seed = 5;
+        double mine = new ReversePolish("rand").Calculate();
+        using (var other = new HeadlessHost(new HostOptions { LogToStderr = false }))
+        {
+            Assert.Equal(0, ReversePolish.random_seed);
+            new ReversePolish("rand").Calculate();
+            Assert.Equal(1, ReversePolish.random_seed);
+        }
+        mHost.World.MakeCurrent();
+        Assert.Equal(6, ReversePolish.random_seed);
+        ReversePolish.random_seed = 5;
+        Assert.Equal(mine, new ReversePolish("rand").Calculate());
     }
 }

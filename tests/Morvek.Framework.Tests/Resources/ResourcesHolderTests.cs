@@ -4,6 +4,7 @@ using Morvek.Platform.Assets;
 using Morvek.Platform.Hosting;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
+using Morvek.Platform.UI;
 
 namespace Morvek.Framework.Tests.Resources;
 
@@ -254,6 +255,26 @@ public sealed class ResourcesHolderTests : IDisposable
         holder.GetInstance<GameObject>("UI/Popup/Broken", got.Add);
         Assert.Equal([null, null], got);
         Assert.Contains(Errors, e => e.Contains("broken builder"));
+        // No instance was made, so the template is held by nothing and can be purged.
+        Assert.Equal(0, holder.GetRefCount("UI/Popup/Broken"));
+        Assert.True(holder.ReleaseUnused());
+        Assert.Equal(-1, holder.GetRefCount("UI/Popup/Broken"));
+    }
+
+    [Fact]
+    public void An_instance_of_the_wrong_type_is_answered_with_none_and_holds_nothing()
+    {
+        var holder = new ResourcesHolder();
+        var got = new List<Text?>();
+        holder.GetInstance<Text>("UI/Popup/TestPopup", got.Add);
+        mHost.StepFrames(2);
+
+        Assert.Equal([null], got);
+        Assert.Equal(1, mBuilt);
+        Assert.DoesNotContain(mHost.World.Roots, r => r.Name == "TestPopup");
+        Assert.Contains(Errors, e => e.StartsWith("GetInstanceInternal() ", StringComparison.Ordinal) && e.Contains("TestPopup"));
+        Assert.Equal(0, holder.GetRefCount("UI/Popup/TestPopup"));
+        Assert.True(holder.ReleaseUnused());
     }
     [Fact]
     public void A_parked_instance_destroyed_by_someone_else_is_skipped()

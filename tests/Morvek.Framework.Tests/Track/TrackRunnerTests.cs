@@ -48,41 +48,6 @@ public sealed class TrackRunnerTests : IDisposable
     private static Vector3 Heading(TrackRunner runner) => Vector3.Transform(Vector3.UnitY, runner.rotation);
 
     [Fact]
-    public void Once_run_ends_where_its_last_move_took_it()
-    {
-        var runner = Runner(4, Straight10());
-        Assert.True(runner.Play(0, eLoopType.Once));
-        AssertNear(Vector3.Zero, runner.position);
-
-        StepGame(1);
-        AssertNear(new Vector3(4, 0, 0), runner.position);
-        StepGame(1);
-        AssertNear(new Vector3(8, 0, 0), runner.position);
-        StepGame(1);
-        AssertNear(new Vector3(12, 0, 0), runner.position);
-        Assert.False(runner.isPlaying);
-        Assert.Equal(["finish"], mLog);
-
-        StepGame(1, frames: 3);
-        AssertNear(new Vector3(12, 0, 0), runner.position);
-        Assert.Equal(["finish"], mLog);
-    }
-
-    [Fact]
-    public void PingPong_turns_on_the_end_point_and_spends_the_rest_of_the_frame_going_back()
-    {
-        var runner = Runner(4, Straight10());
-        runner.Play(0, eLoopType.PingPong);
-
-        StepGame(1, frames: 3);
-
-        AssertNear(new Vector3(8, 0, 0), runner.position);
-        AssertNear(new Vector3(-1, 0, 0), Heading(runner));
-        Assert.Equal(["finish"], mLog);
-        Assert.True(runner.isPlaying);
-    }
-
-    [Fact]
     public void PingPong_goes_on_turning_at_both_ends_until_stopped()
     {
         var runner = Runner(3, Straight10());
@@ -103,21 +68,28 @@ public sealed class TrackRunnerTests : IDisposable
         Assert.Equal(2, mLog.Count);
     }
 
-    [Fact]
-    public void Back_run_starts_at_the_end_and_finishes_past_the_start()
+    [Theory]
+    [InlineData(eLoopType.Once, new float[] { 4, 8, 12, 12, 12, 12 }, 1f, false)]
+    [InlineData(eLoopType.Back, new float[] { 6, 2, -2, -2, -2, -2 }, -1f, false)]
+    [InlineData(eLoopType.PingPong, new float[] { 4, 8, 8, 4 }, -1f, true)]
+    [InlineData(eLoopType.BackPingPong, new float[] { 6, 2, 2, 6 }, 1f, true)]
+    [InlineData(eLoopType.Loop, new float[] { 4, 8, 0, 4 }, null, true)]
+    [InlineData(eLoopType.BackLoop, new float[] { 6, 2, 10, 6 }, null, true)]
+    public void Each_loop_mode_stops_turns_or_jumps_at_the_end_of_the_track(eLoopType loop, float[] xEverySecond, float? headingXAfterTheEnd, bool playsOn)
     {
+        // 10 units at 4 a second: the end comes in the third second. A run that stops ends where that
+        // second's move took it, a turn spends the rest of the second going back, a jump drops it.
         var runner = Runner(4, Straight10());
-        runner.Play(0, eLoopType.Back);
-        AssertNear(new Vector3(10, 0, 0), runner.position);
-
-        StepGame(1);
-        AssertNear(new Vector3(6, 0, 0), runner.position);
-        StepGame(1);
-        AssertNear(new Vector3(2, 0, 0), runner.position);
-        StepGame(1);
-        AssertNear(new Vector3(-2, 0, 0), runner.position);
-        Assert.False(runner.isPlaying);
-        Assert.Equal(["finish"], mLog);
+        Assert.True(runner.Play(0, loop));
+        for (int second = 1; second <= xEverySecond.Length; second++)
+        {
+            StepGame(1);
+            AssertNear(new Vector3(xEverySecond[second - 1], 0, 0), runner.position);
+            Assert.Equal(second >= 3 ? 1 : 0, mLog.Count);
+            if (second < 3) continue;
+            Assert.Equal(playsOn, runner.isPlaying);
+            if (second == 3 && headingXAfterTheEnd is { } heading) AssertNear(new Vector3(heading, 0, 0), Heading(runner));
+        }
     }
 
     [Fact]
@@ -147,47 +119,6 @@ public sealed class TrackRunnerTests : IDisposable
         AssertNear(new Vector3(startX, 0, 0), runner.position);
         StepGame(1);
         AssertNear(new Vector3(afterOneSecondX, 0, 0), runner.position);
-    }
-
-    [Fact]
-    public void Loop_jumps_back_to_the_start_and_drops_the_rest_of_that_frame()
-    {
-        var runner = Runner(4, Straight10());
-        runner.Play(0, eLoopType.Loop);
-
-        StepGame(1, frames: 3);
-        AssertNear(Vector3.Zero, runner.position);
-        Assert.Equal(["finish"], mLog);
-
-        StepGame(1);
-        AssertNear(new Vector3(4, 0, 0), runner.position);
-    }
-
-    [Fact]
-    public void BackPingPong_turns_at_the_start_and_heads_for_the_end()
-    {
-        var runner = Runner(4, Straight10());
-        runner.Play(0, eLoopType.BackPingPong);
-
-        StepGame(1, frames: 3);
-
-        AssertNear(new Vector3(2, 0, 0), runner.position);
-        AssertNear(Vector3.UnitX, Heading(runner));
-        Assert.Equal(["finish"], mLog);
-    }
-
-    [Fact]
-    public void BackLoop_jumps_back_to_the_end()
-    {
-        var runner = Runner(4, Straight10());
-        runner.Play(0, eLoopType.BackLoop);
-
-        StepGame(1, frames: 3);
-
-        AssertNear(new Vector3(10, 0, 0), runner.position);
-        Assert.Equal(["finish"], mLog);
-        StepGame(1);
-        AssertNear(new Vector3(6, 0, 0), runner.position);
     }
 
     private static TrackData ArcAfterStraight(float arcDuration = 0) => Track(
@@ -351,9 +282,14 @@ public sealed class TrackRunnerTests : IDisposable
         AssertNear(new Vector3(0, -1, 0), Heading(runner));
     }
 
-    [Fact]
-    public void Fixed_duration_segment_ends_after_its_time_and_passes_the_leftover_on()
+    [Theory]
+    [InlineData(0.5f, 3, 7.5f, 0, 1e-5f)]
+    [InlineData(0.5f, 4, 10, 0, 1e-5f)]
+    [InlineData(0.5f, 5, 10, 2, TOLERANCE)]
+    [InlineData(0.75f, 3, 10, 1, TOLERANCE)]
+    public void Fixed_duration_segment_ends_after_its_time_and_passes_the_leftover_on(float frame, int frames, float x, float y, float tolerance)
     {
+        // 10 units in 2 s, then up at the runner's 4 a second.
         var track = Track(
             Start(Vector3.Zero),
             Timed(SegmentData.GetSegment(new Vector3(10, 0, 0)), 2),
@@ -361,27 +297,9 @@ public sealed class TrackRunnerTests : IDisposable
         var runner = Runner(4, track);
         runner.Play(0, eLoopType.Once);
 
-        StepGame(0.5f, frames: 3);
-        AssertNear(new Vector3(7.5f, 0, 0), runner.position, 1e-5f);
-        StepGame(0.5f);
-        AssertNear(new Vector3(10, 0, 0), runner.position, 1e-5f);
-        StepGame(0.5f);
-        AssertNear(new Vector3(10, 2, 0), runner.position);
-    }
+        StepGame(frame, frames);
 
-    [Fact]
-    public void Leftover_time_of_a_fixed_duration_segment_moves_into_the_next()
-    {
-        var track = Track(
-            Start(Vector3.Zero),
-            Timed(SegmentData.GetSegment(new Vector3(10, 0, 0)), 2),
-            SegmentData.GetSegment(new Vector3(0, 10, 0)));
-        var runner = Runner(4, track);
-        runner.Play(0, eLoopType.Once);
-
-        StepGame(0.75f, frames: 3);
-
-        AssertNear(new Vector3(10, 1, 0), runner.position);
+        AssertNear(new Vector3(x, y, 0), runner.position, tolerance);
     }
 
     [Fact]

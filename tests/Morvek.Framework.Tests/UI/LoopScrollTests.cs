@@ -296,11 +296,57 @@ public sealed class LoopScrollTests : IDisposable
         Assert.Equal(made, mContent.GameObject.Transform.Children.Count(c => !c.GameObject.ActiveSelf) - 1);
         mFilled.Clear();
         list.SetDatas(Items(50), -1, Fill);
-        mContent.AnchoredPosition = Vector2.Zero;
         mHost.StepFrames(2);
         Assert.Equal(made, list.RowsMade);
-        Assert.NotEmpty(mFilled);
+        Assert.Equal(0, list.ActiveItems.First().index);
+        Assert.Contains(mFilled, f => f.I == 0);
         AssertRowsInPlace(list);
+    }
+
+    [Theory]
+    [InlineData(LoopScroll.eDirection.Vertical)]
+    [InlineData(LoopScroll.eDirection.Horizontal)]
+    public void A_board_cleared_and_filled_again_opens_at_its_first_row_every_time(LoopScroll.eDirection direction)
+    {
+        var list = Make(direction, direction == LoopScroll.eDirection.Vertical ? new Vector2(600, 800) : new Vector2(600, 330));
+        for (int opening = 0; opening < 3; opening++)
+        {
+            // The way the defeat popup's board refreshes: clear, then the rows with no focus.
+            list.Clear();
+            list.SetDatas(Items(100), -1, Fill);
+            mHost.StepFrames(2);
+            Assert.Equal(Vector2.Zero, mContent.AnchoredPosition);
+            Assert.Equal(0, list.ActiveItems.First().index);
+            AssertRowsInPlace(list);
+            // The player scrolls to the end before the popup closes.
+            mContent.AnchoredPosition = direction == LoopScroll.eDirection.Vertical ? new Vector2(0, 2800) : new Vector2(-5000, 0);
+            mHost.StepFrames(2);
+        }
+    }
+
+    [Theory]
+    [InlineData(LoopScroll.eDirection.Vertical, 5, 0f)]
+    [InlineData(LoopScroll.eDirection.Vertical, 30, 280f)]
+    [InlineData(LoopScroll.eDirection.Horizontal, 6, 0f)]
+    [InlineData(LoopScroll.eDirection.Horizontal, 30, -1280f)]
+    public void A_list_that_shrinks_while_scrolled_far_comes_back_into_view(LoopScroll.eDirection direction, int items, float expected)
+    {
+        // Unrestricted movement: the scroll view itself never pulls the content back.
+        bool vertical = direction == LoopScroll.eDirection.Vertical;
+        var list = Make(direction, vertical ? new Vector2(600, 800) : new Vector2(600, 330));
+        list.SetDatas(Items(100), -1, Fill);
+        mContent.AnchoredPosition = vertical ? new Vector2(0, 3000) : new Vector2(-5500, 0);
+        mHost.StepFrames(2);
+
+        list.SetDatas(Items(items), -1, Fill);
+        mHost.StepFrames(2);
+
+        // Vertical: 30 items make 10 rows, 1080 high in a view of 800. Horizontal: 10 columns, 1880 wide in 600.
+        Assert.Equal(expected, vertical ? mContent.AnchoredPosition.Y : mContent.AnchoredPosition.X, 3);
+        Assert.Equal(items - 1, list.ActiveItems.Last().index);
+        AssertRowsInPlace(list);
+        var bounds = mScroll.ContentBounds;
+        Assert.True(bounds.Overlaps(mScroll.ViewBounds));
     }
 
     [Fact]

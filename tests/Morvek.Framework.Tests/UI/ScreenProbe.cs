@@ -1,9 +1,10 @@
+using Morvek.Common.UI;
 using Morvek.Platform.Scene;
 
 namespace Morvek.Framework.Tests.UI;
 
 /// <summary>A screen component that writes the messages it receives into a shared log.</summary>
-public sealed class ScreenProbe : Component
+public sealed class ScreenProbe : Component, IScreenParameterHandler, IScreenCloseHandler
 {
     public List<string> Log { get; set; } = [];
 

@@ -12,59 +12,56 @@ namespace Morvek.Framework.Tests.UI;
 
 public sealed class UIManagerTests : IDisposable
 {
-    private readonly HeadlessHost mHost = new();
+    private readonly UiScene mScene = new();
+    private readonly HeadlessHost mHost;
     private readonly List<string> mLog = [];
+    private readonly ScreenLayers mLayers;
     private readonly RectTransform mWindowRoot;
     private readonly RectTransform mPopupRoot;
     private readonly RectTransform mToastRoot;
     private readonly TweenComponent mMask;
     private readonly Dictionary<string, int> mBuilt = [];
     private bool mPlainToast;
+    private bool mScaledToast;
+    private Action<GameObject>? mOnEnabled;
 
     public UIManagerTests()
     {
-        var canvas = new GameObject("Canvas", rect: true) { new Canvas(), new CanvasScaler() };
-        mWindowRoot = Layer(canvas, "WindowRoot");
-        mPopupRoot = Layer(canvas, "PopupRoot");
-        mToastRoot = Layer(canvas, "ToastRoot");
-        var mask = Layer(canvas, "Mask").GameObject;
-        mask.AddComponent(new CanvasGroup { Alpha = 0 });
-        mMask = mask.AddComponent(new TweenComponent
-        {
-            m_DisableMode = TweenComponent.eDisableMode.None,
-            m_Tweens =
-            [
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.2f, unscaled = true },
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.2f, unscaled = true },
-            ],
-        });
+        mHost = mScene.Host;
+        mLayers = new ScreenLayers(mScene);
+        mWindowRoot = mLayers.WindowRoot;
+        mPopupRoot = mLayers.PopupRoot;
+        mToastRoot = mLayers.ToastRoot;
+        mMask = mLayers.Mask;
+        RegisterScreens();
+    }
+
+    /// <summary>The screens' templates, registered in the running engine.</summary>
+    private void RegisterScreens()
+    {
         var resources = Platform.Assets.Resources.Current;
         foreach (var name in new[] { "UI/Window/Battle", "UI/Window/Shop", "UI/Popup/A", "UI/Popup/B", "UI/Popup/C" })
             resources.RegisterTemplate(name, () => Screen(name));
         resources.RegisterTemplate(UIManager.TOAST_PATH, BuildToast);
     }
 
-    public void Dispose() => mHost.Dispose();
+    public void Dispose() => mScene.Dispose();
 
     private static UIManager Ui => UIManager.instance;
-
-    private static RectTransform Layer(GameObject canvas, string name)
-    {
-        var go = new GameObject(name, canvas.Transform, rect: true);
-        go.RectTransform.Stretch();
-        return go.RectTransform;
-    }
 
     private GameObject Screen(string path)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
         mBuilt[name] = mBuilt.GetValueOrDefault(name) + 1;
         var go = new GameObject(name, rect: true);
+        // Built inactive, as the game's templates are: the stack decides when a screen wakes.
+        go.SetActive(false);
         go.RectTransform.SetAnchors(Vector2.Zero, Vector2.One);
         go.RectTransform.OffsetMin = new Vector2(30, 30);
         go.Transform.LocalScale = new Vector3(2, 2, 1);
         go.AddComponent(new Image());
         go.AddComponent(new ScreenProbe { Log = mLog });
+        go.AddComponent(new EnableWatcher { OnEnabled = mOnEnabled });
         return go;
     }
 
@@ -73,7 +70,9 @@ public sealed class UIManagerTests : IDisposable
     {
         mBuilt["toast"] = mBuilt.GetValueOrDefault("toast") + 1;
         var root = new GameObject("GerenicToast", rect: true);
+        root.SetActive(false);
         root.RectTransform.Stretch();
+        root.AddComponent(new EnableWatcher());
         if (mPlainToast) return root;
         var box = new GameObject("ToastCanvas", root.Transform, rect: true);
         box.RectTransform.SizeDelta = Vector2.Zero;
@@ -83,8 +82,8 @@ public sealed class UIManagerTests : IDisposable
             m_Tweens =
             [
                 new TweenData(), new TweenData(),
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, unscaled = true },
-                new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = new Vector3(0, 60, 0), duration = 0.3f, unscaled = true },
+                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, unscaled = !mScaledToast },
+                new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = new Vector3(0, 60, 0), duration = 0.3f, unscaled = !mScaledToast },
             ],
         });
         var bg = new GameObject("Background", box.Transform, rect: true);
@@ -103,10 +102,9 @@ public sealed class UIManagerTests : IDisposable
         return root;
     }
 
-    private void Init() => Ui.Init(mMask, mWindowRoot, mPopupRoot, mToastRoot);
+    private void Init() => mLayers.Init();
 
-    private static string[] Children(RectTransform root) =>
-        root.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name).ToArray();
+    private static string[] Children(RectTransform root) => ScreenLayers.Shown(root).Select(g => g.Name).ToArray();
 
     private void Settle(int frames = 30) => mHost.StepFrames(frames);
 
@@ -232,6 +230,124 @@ public sealed class UIManagerTests : IDisposable
         Assert.Null(Ui.WindowName);
     }
 
+    [Fact]
+    public void A_screen_becomes_active_only_once_it_fills_its_layer()
+    {
+        Init();
+        for (int opening = 0; opening < 2; opening++)
+        {
+            // The second time round the instances come back from the holder inside the calls.
+            Ui.ShowWindow("Battle");
+            Ui.ShowPopup("A");
+            Ui.ShowToast("hello", 5f);
+            Settle();
+            var shown = new[] { (Ui.WindowInstance!, mWindowRoot), (Ui.PopupInstances.Single(), mPopupRoot), (Ui.CurrentToast!.Instance!, mToastRoot) };
+            foreach (var (screen, layer) in shown)
+            {
+                var seen = screen.GetComponent<EnableWatcher>()!.Seen;
+                Assert.Equal(opening + 1, seen.Count);
+                Assert.All(seen, s => Assert.Same(layer, s.Parent));
+                Assert.All(seen, s => Assert.Equal(layer.Size, s.Size));
+            }
+            Ui.CloseWindow();
+            Ui.ClosePopup("A");
+            Ui.ShowToast("next", 5f);
+            Settle();
+        }
+    }
+
+    [Fact]
+    public void A_popup_that_closes_itself_as_it_becomes_active_is_closed()
+    {
+        Init();
+        mOnEnabled = go => { if (go.Name == "B") Ui.ClosePopup(go); };
+        Ui.ShowPopup("A");
+        Ui.ShowPopup("B", null, () => mLog.Add("onClose B"));
+        Settle();
+        Assert.Equal(["A"], Ui.PopupNames);
+        Assert.Equal(["A"], Children(mPopupRoot));
+        Assert.Contains("B.OnClose", mLog);
+        Assert.Contains("onClose B", mLog);
+        Assert.DoesNotContain(Ui.PopupInstances, p => p.Name == "B");
+    }
+
+    [Fact]
+    public void A_popup_that_closes_itself_on_its_parameter_never_becomes_active()
+    {
+        Init();
+        GameObject? popup = null;
+        mOnEnabled = go => popup = go;
+        Ui.ShowPopup("A", (Action)(() => Ui.ClosePopup("A")));
+        Settle();
+        Assert.Empty(Ui.PopupNames);
+        Assert.Null(popup);
+        Assert.Empty(Children(mPopupRoot));
+    }
+
+    [Fact]
+    public void The_top_popup_is_the_newest_one_shown()
+    {
+        Init();
+        Assert.Null(Ui.TopPopup);
+        Ui.ShowPopup("A");
+        Settle();
+        Assert.Equal("A", Ui.TopPopup!.name);
+        // B's template is read in a later frame: until it shows, A is still the one on top.
+        Ui.ShowPopup("B");
+        Assert.Equal(["B", "A"], Ui.PopupNames);
+        Assert.Equal("A", Ui.TopPopup!.name);
+        Settle();
+        Assert.Equal("B", Ui.TopPopup!.name);
+        Assert.Same(Ui.PopupInstances.First(), Ui.TopPopup.popupInstance);
+        Ui.ClosePopup("B");
+        Assert.Equal("A", Ui.TopPopup!.name);
+        Ui.ClosePopup("A");
+        Assert.Null(Ui.TopPopup);
+    }
+
+    [Fact]
+    public void A_popup_whose_template_failed_is_not_on_top()
+    {
+        Init();
+        Ui.ShowPopup("A");
+        Ui.ShowPopup("Missing");
+        Settle();
+        Assert.Equal(["Missing", "A"], Ui.PopupNames);
+        Assert.Equal("A", Ui.TopPopup!.name);
+    }
+
+    [Fact]
+    public void Listeners_hear_each_change_of_the_stack_and_see_it_as_it_is_then()
+    {
+        Init();
+        var heard = new List<string>();
+        Ui.OnStackChanged.AddListener(() => heard.Add($"{Ui.WindowInstance?.Name ?? "-"}/{Ui.TopPopup?.name ?? "-"}/{Ui.PopupNames.Count()}"));
+        Ui.ShowWindow("Battle");
+        Settle();
+        Ui.ShowPopup("A");
+        Settle();
+        Ui.ClosePopup("A");
+        Ui.ClosePopup("A");
+        Ui.CloseWindow();
+        // Shown, shown, closed, closed; a close that finds nothing is not a change.
+        Assert.Equal(["Battle/-/0", "Battle/A/1", "Battle/-/0", "-/-/0"], heard);
+    }
+
+    [Fact]
+    public void A_listener_may_close_the_popup_that_just_came_on_top()
+    {
+        Init();
+        // The way a back key or an autoplay answers a popup as it shows.
+        Ui.OnStackChanged.AddListener(() => { if (Ui.TopPopup?.name == "B") Ui.ClosePopup("B"); });
+        Ui.ShowPopup("A");
+        Ui.ShowPopup("B", null, () => mLog.Add("onClose B"));
+        Settle();
+        Assert.Equal(["A"], Ui.PopupNames);
+        Assert.Equal("A", Ui.TopPopup!.name);
+        Assert.Equal(["A"], Children(mPopupRoot));
+        Assert.Contains("onClose B", mLog);
+    }
+
     // ---- windows ----------------------------------------------------------------------------------
 
     [Fact]
@@ -355,6 +471,39 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(["Battle"], Children(mWindowRoot));
     }
 
+    // ---- engines ----------------------------------------------------------------------------------
+
+    [Fact]
+    public void Two_engines_side_by_side_each_keep_their_screens_in_their_own_layers()
+    {
+        using var other = new UiScene();
+        var theirs = new ScreenLayers(other);
+        RegisterScreens();
+        theirs.Init();
+        var (windows, popups, toasts) = (theirs.WindowRoot, theirs.PopupRoot, theirs.ToastRoot);
+        mHost.World.MakeCurrent();
+        Init();
+
+        other.World.MakeCurrent();
+        UIManager.instance.ShowWindow("Shop");
+        UIManager.instance.ShowPopup("B");
+        UIManager.instance.ShowToast("theirs", 5f);
+        other.Host.StepFrames(30);
+        mHost.World.MakeCurrent();
+        Ui.ShowWindow("Battle");
+        Ui.ShowPopup("A");
+        Ui.ShowToast("mine", 5f);
+        Settle();
+
+        Assert.Equal(["Battle"], Children(mWindowRoot));
+        Assert.Equal(["A"], Children(mPopupRoot));
+        Assert.Equal("mine", ToastText(Ui.CurrentToast!.Instance!).Content);
+        Assert.Same(mToastRoot, Ui.CurrentToast!.Instance!.Transform.Parent);
+        Assert.Equal(["Shop"], Children(windows));
+        Assert.Equal(["B"], Children(popups));
+        Assert.Equal(["GerenicToast"], Children(toasts));
+    }
+
     // ---- loading mask -----------------------------------------------------------------------------
 
     [Fact]
@@ -414,6 +563,21 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(1f, mMask.GetComponent<CanvasGroup>()!.Alpha, 3);
     }
 
+    [Fact]
+    public void The_mask_fades_on_real_time_even_when_its_template_forgot_to_say_so()
+    {
+        foreach (var entry in mMask.m_Tweens) entry.unscaled = false;
+        Init();
+        mHost.World.Time.TimeScale = 0;
+        Ui.ShowWindow("Battle");
+        mHost.StepSeconds(0.08f);
+        Assert.True(mMask.GetComponent<CanvasGroup>()!.Alpha > 0.2f);
+        Settle();
+        Assert.Equal(["Battle"], Children(mWindowRoot));
+        // A mask left up would take every tap while the game is paused.
+        Assert.False(mMask.GameObject.ActiveSelf);
+    }
+
     // ---- toasts -----------------------------------------------------------------------------------
 
     private Text ToastText(GameObject toast) => toast.GetComponent<GerenicToast>()!.Content.text!;
@@ -435,6 +599,20 @@ public sealed class UIManagerTests : IDisposable
         Assert.Null(Ui.CurrentToast);
         Assert.Equal(["GerenicToast"], Children(mToastRoot));
         mHost.StepSeconds(0.4f);
+        Assert.Empty(Children(mToastRoot));
+    }
+
+    [Fact]
+    public void A_toast_closes_on_real_time_even_when_its_template_forgot_to_say_so()
+    {
+        mScaledToast = true;
+        Init();
+        mHost.World.Time.TimeScale = 0;
+        Ui.ShowToast("Paused", 0.5f);
+        Settle(3);
+        var toast = Ui.CurrentToast!.Toast!;
+        mHost.StepSeconds(0.5f + 0.4f);
+        Assert.Equal(0, toast.PlayingTweens);
         Assert.Empty(Children(mToastRoot));
     }
 

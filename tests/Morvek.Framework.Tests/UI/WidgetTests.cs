@@ -179,6 +179,20 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void The_readout_belongs_to_its_own_engine_and_is_gone_once_destroyed()
+    {
+        var go = new GameObject("Fps", Canvas().Transform, rect: true);
+        var fps = go.AddComponent(new FpsTips());
+        using (new HeadlessHost(new HostOptions { LogToStderr = false }))
+            Assert.Null(FpsTips.Instance);
+
+        mHost.World.MakeCurrent();
+        Assert.Same(fps, FpsTips.Instance);
+        go.Destroy();
+        Assert.Null(FpsTips.Instance);
+    }
+
+    [Fact]
     public void The_readout_texts_are_made_once_per_value()
     {
         Assert.Same(FpsTips.TextFor(42), FpsTips.TextFor(42));

@@ -6,17 +6,20 @@ namespace Morvek.Platform.Tests.Hosting;
 public sealed class UserDataFolderTests
 {
     [Theory]
-    [InlineData(HostOs.Linux, "/xdg", "/xdg/bounzel")]
-    [InlineData(HostOs.Linux, null, "/home/u/.local/share/bounzel")]
-    [InlineData(HostOs.Linux, "", "/home/u/.local/share/bounzel")]
-    [InlineData(HostOs.Linux, "relative/dir", "/home/u/.local/share/bounzel")]
-    [InlineData(HostOs.MacOs, "/xdg", "/home/u/Library/Application Support/Bounzel")]
-    [InlineData(HostOs.Windows, "/xdg", "/appdata/Bounzel")]
-    internal void The_platforms_usual_place_is_used(HostOs os, string? xdg, string expected)
+    [InlineData(HostOs.Linux, "Bounzel", "/xdg", "/xdg/bounzel")]
+    [InlineData(HostOs.Linux, "Bounzel", null, "/home/u/.local/share/bounzel")]
+    [InlineData(HostOs.Linux, "Bounzel", "", "/home/u/.local/share/bounzel")]
+    [InlineData(HostOs.Linux, "Bounzel", "relative/dir", "/home/u/.local/share/bounzel")]
+    [InlineData(HostOs.MacOs, "Bounzel", "/xdg", "/home/u/Library/Application Support/Bounzel")]
+    [InlineData(HostOs.Windows, "Bounzel", "/xdg", "/appdata/Bounzel")]
+    [InlineData(HostOs.Linux, "Qix-2", "/xdg", "/xdg/qix-2")]
+    [InlineData(HostOs.MacOs, "Qix-2", null, "/home/u/Library/Application Support/Qix-2")]
+    [InlineData(HostOs.Windows, "Qix-2", null, "/appdata/Qix-2")]
+    internal void The_platforms_usual_place_is_named_after_the_product(HostOs os, string product, string? xdg, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
 
-        var path = UserDataFolder.Resolve(null, os, k => env.GetValueOrDefault(k), "/appdata", "/home/u");
+        var path = UserDataFolder.Resolve(null, product, os, k => env.GetValueOrDefault(k), "/appdata", "/home/u");
 
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), path.Replace('/', Path.DirectorySeparatorChar));
     }
@@ -26,7 +29,7 @@ public sealed class UserDataFolderTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "mine");
         foreach (var os in Enum.GetValues<HostOs>())
-            Assert.Equal(Path.GetFullPath(dir), UserDataFolder.Resolve(dir, os, _ => "/xdg", "/appdata", "/home/u"));
+            Assert.Equal(Path.GetFullPath(dir), UserDataFolder.Resolve(dir, "Bounzel", os, _ => "/xdg", "/appdata", "/home/u"));
     }
 
     [Fact]
@@ -36,6 +39,16 @@ public sealed class UserDataFolderTests
 
         Assert.Equal(Path.GetFullPath(host.DataDirectory), host.World.GetRequired<UserDataFolder>().Path);
         Assert.True(Directory.Exists(host.DataDirectory));
+    }
+
+    [Fact]
+    public void A_headless_hosts_own_folder_is_named_after_its_product()
+    {
+        using var host = new HeadlessHost(new HostOptions { ProductName = "Qix" });
+        host.World.Log.Info("x");
+
+        Assert.StartsWith("qix-test-", Path.GetFileName(host.DataDirectory));
+        Assert.True(File.Exists(Path.Combine(host.DataDirectory, "qix.log")));
     }
 
     [Fact]

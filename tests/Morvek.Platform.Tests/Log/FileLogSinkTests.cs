@@ -12,14 +12,15 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void The_host_writes_its_log_to_the_user_data_folder_as_well_as_capturing_it()
     {
-        using (var host = new HeadlessHost(new HostOptions { DataDirectory = mDir }))
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = mDir, ProductName = "Qix" }))
         {
             host.World.Log.Warning("shop opened");
             host.World.Log.Exception(new InvalidOperationException("Empty Queue"));
             Assert.Equal(2, host.Captured.Entries.Count);
         }
 
-        var text = File.ReadAllText(Path.Combine(mDir, FileLogSink.DefaultFileName));
+        // The file is named after the host's product.
+        var text = File.ReadAllText(Path.Combine(mDir, "qix.log"));
         Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} \[warn\] shop opened", text);
         Assert.Contains("[exception] System.InvalidOperationException: Empty Queue", text);
     }
@@ -71,6 +72,6 @@ public sealed class FileLogSinkTests : IDisposable
     {
         using (var host = new HeadlessHost(new HostOptions { DataDirectory = mDir, LogToFile = false })) host.World.Log.Info("x");
 
-        Assert.False(File.Exists(Path.Combine(mDir, FileLogSink.DefaultFileName)));
+        Assert.Empty(Directory.GetFiles(mDir, "*.log*"));
     }
 }

@@ -156,9 +156,9 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("{\"version\":1,\"values\":{\"maxkill\":{\"int\":4")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"version\":1,\"values\":{\"maxkill\":{\"int\":\"four\"}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"maxkill\":{\"bool\":true}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"maxkill\":{\"int\":1,\"float\":2}}}")]
+    [InlineData("{\"version\":\"two\",\"values\":{\"maxkill\":{\"int\":4}}}")]
+    [InlineData("{\"version\":0,\"values\":{\"maxkill\":{\"int\":4}}}")]
+    [InlineData("{\"version\":1,\"values\":[]}")]
     [InlineData("")]
     [InlineData("\u0000\u0000\u0000")]
     public void A_corrupt_file_is_moved_aside_with_one_error_line_and_defaults_are_used(string content)
@@ -233,5 +233,94 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.False(prefs.HasUnsavedChanges);
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(PrefsFile));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":\"four\"}", "four")]
+    [InlineData("{\"bool\":true}", "unknown type \"bool\"")]
+    [InlineData("{\"int\":1,\"float\":2}", "more than one value")]
+    [InlineData("{}", "no value")]
+    [InlineData("7", "not an object")]
+    [InlineData("{\"string\":null}", "null string")]
+    [InlineData("{\"int\":1e40}", "int")]
+    [InlineData("{\"float\":\"lots\"}", "neither a number")]
+    public void One_unreadable_entry_costs_that_entry_only(string entry, string why)
+    {
+        File.WriteAllText(PrefsFile,
+            "{\"version\":1,\"values\":{\"maxkill\":{\"int\":42},\"bad\":" + entry + ",\"_music\":{\"float\":0.25},\"name\":{\"string\":\"Ann\"}}}");
+
+        using (var host = NewHost())
+        {
+            var prefs = PrefsOf(host);
+            Assert.Equal(42, prefs.GetInt("maxkill"));
+            Assert.Equal(0.25f, prefs.GetFloat("_music", 1f));
+            Assert.Equal("Ann", prefs.GetString("name"));
+            Assert.False(prefs.HasKey("bad"));
+            var line = Assert.Single(host.Captured.Entries);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains("\"bad\"", line.Message);
+            Assert.Contains(why, line.Message);
+            Assert.Empty(Directory.GetFiles(mDataDir, Preferences.FileName + ".corrupt-*"));
+            prefs.SetInt("totalkill", 3);
+        }
+
+        using var again = NewHost();
+        Assert.Equal(42, PrefsOf(again).GetInt("maxkill"));
+        Assert.Equal(3, PrefsOf(again).GetInt("totalkill"));
+        Assert.Empty(again.Captured.Entries);
+    }
+
+    [Fact]
+    public void A_file_of_many_bad_entries_logs_a_few_lines_and_keeps_the_good_ones()
+    {
+        var entries = Enumerable.Range(0, 500).Select(i => $"\"k{i}\":{{\"bool\":true}}").Append("\"maxkill\":{\"int\":8}");
+        File.WriteAllText(PrefsFile, "{\"version\":1,\"values\":{" + string.Join(",", entries) + "}}");
+
+        using var host = NewHost();
+
+        Assert.Equal(8, PrefsOf(host).GetInt("maxkill"));
+        var lines = host.Captured.Lines(LogLevel.Error).ToList();
+        Assert.Equal(11, lines.Count);
+        Assert.Contains("490 more", lines[^1]);
+    }
+
+    [Fact]
+    public void A_file_without_a_version_is_read_as_the_current_one()
+    {
+        File.WriteAllText(PrefsFile, "{\"values\":{\"maxkill\":{\"int\":6}}}");
+
+        using var host = NewHost();
+
+        Assert.Equal(6, PrefsOf(host).GetInt("maxkill"));
+        Assert.Empty(host.Captured.Entries);
+    }
+
+    [Theory]
+    [InlineData("{\"version\":2,\"values\":{\"maxkill\":{\"int\":9},\"_music\":{\"volume\":{\"db\":-6}}}}")]
+    [InlineData("{\"version\":3,\"stores\":[{\"maxkill\":9}]}")]
+    public void A_file_of_a_newer_version_is_kept_as_it_is_and_this_run_stays_in_memory(string newer)
+    {
+        File.WriteAllText(PrefsFile, newer);
+
+        using (var host = NewHost())
+        {
+            var prefs = PrefsOf(host);
+            Assert.Equal(0, prefs.GetInt("maxkill"));
+            var line = Assert.Single(host.Captured.Entries);
+            Assert.Equal(LogLevel.Warning, line.Level);
+            Assert.Contains("newer", line.Message);
+            Assert.Contains(Preferences.FileName, line.Message);
+
+            prefs.SetInt("maxkill", 3);
+            host.StepSeconds(1f);
+            Assert.Equal(3, prefs.GetInt("maxkill"));
+            Assert.False(prefs.Save());
+            prefs.DeleteAll();
+            host.Step();
+        }
+
+        Assert.Equal(newer, File.ReadAllText(PrefsFile));
+        // Nothing set aside, no temporary file: only the untouched file and the install id.
+        Assert.Equal(["install_id", Preferences.FileName], Directory.GetFiles(mDataDir).Select(Path.GetFileName).Order());
     }
 }

@@ -14,6 +14,7 @@ internal sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource mStop = new();
     private readonly Func<string, NetworkStream, CancellationToken, Task> mHandle;
     private readonly List<string> mRequestLines = [];
+    private readonly List<string> mRequestHeads = [];
     private readonly Task mLoop;
 
     public LoopbackServer(Func<string, NetworkStream, CancellationToken, Task> handle)
@@ -30,6 +31,12 @@ internal sealed class LoopbackServer : IDisposable
     public IReadOnlyList<string> RequestLines
     {
         get { lock (mRequestLines) return mRequestLines.ToArray(); }
+    }
+
+    /// <summary>Each request's line and headers as received.</summary>
+    public IReadOnlyList<string> RequestHeads
+    {
+        get { lock (mRequestLines) return mRequestHeads.ToArray(); }
     }
 
     public static byte[] Response(int status, string reason, string body, string? extraHeaders = null)
@@ -65,7 +72,11 @@ internal sealed class LoopbackServer : IDisposable
                     head.Append((char)buffer[0]);
                 }
                 var requestLine = head.ToString().Split("\r\n")[0];
-                lock (mRequestLines) mRequestLines.Add(requestLine);
+                lock (mRequestLines)
+                {
+                    mRequestLines.Add(requestLine);
+                    mRequestHeads.Add(head.ToString());
+                }
                 await mHandle(requestLine, stream, mStop.Token);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException) { }

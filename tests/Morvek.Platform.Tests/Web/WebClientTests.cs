@@ -72,6 +72,18 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
+    public void Requests_name_the_hosts_product_as_their_user_agent()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToFile = false, ProductName = "Qix" });
+        using var server = new LoopbackServer((_, s, t) => s.WriteAsync(LoopbackServer.Response(200, "OK", "{}"), t).AsTask());
+
+        var request = host.World.GetRequired<IWebClient>().Get(server.Url("/api"));
+        Assert.True(Pump.Until(host, () => request.IsDone, seconds: 20), "no answer within 20 s");
+
+        Assert.Contains("\r\nUser-Agent: Qix/1.0\r\n", Assert.Single(server.RequestHeads));
+    }
+
+    [Fact]
     public void A_500_answer_is_an_http_error_with_its_status_text_and_body()
     {
         using var server = new LoopbackServer((_, s, t) => s.WriteAsync(LoopbackServer.Response(500, "Internal Server Error", "oops"), t).AsTask());

@@ -2,4 +2,7 @@
 public class DataBase
 {
     public int id;
+
+    /// <summary>Puts the record's values through their range checks; nothing to check by default.</summary>
+    internal virtual void Check(RecordCheck check) { }
 }

@@ -83,19 +83,22 @@ public sealed partial class GameDatas
     {
         switch (file)
         {
-            case "gates_meta.json": ReadKeyedFile(text, mGateMetas); break;
-            case "shop_meta.json": ReadKeyedFile(text, mShopDatas); break;
-            case "attribute_meta.json": ReadKeyedFile(text, mAttributeDatas); break;
-            case "enemy_meta.json": ReadKeyedFile(text, mEnemyLevelDatas); break;
-            case "shot_attribute.json": ReadKeyedFile(text, mShotAttributeDatas); break;
-            case "language_meta.json": ReadKeyedFile(text, mLanguageDatas); break;
+            case "gates_meta.json": ReadKeyedFile(text, mGateMetas, file); break;
+            case "shop_meta.json": ReadKeyedFile(text, mShopDatas, file); break;
+            case "attribute_meta.json": ReadKeyedFile(text, mAttributeDatas, file); break;
+            case "enemy_meta.json": ReadKeyedFile(text, mEnemyLevelDatas, file); break;
+            case "shot_attribute.json": ReadKeyedFile(text, mShotAttributeDatas, file); break;
+            case "language_meta.json": ReadKeyedFile(text, mLanguageDatas, file); break;
             case "battle_meta.json": mBattleData = ReadBattle(text); break;
             default: throw new ArgumentException($"ReadFile() unknown table {file}", nameof(file));
         }
     }
 
-    /// <summary>Splits a file of whitespace-separated JSON objects and adds each record under its id.</summary>
-    public static void ReadKeyedFile<T>(string text, Dictionary<int, T> map) where T : DataBase
+    /// <summary>
+    /// Splits a file of whitespace-separated JSON objects and adds each record under its id; a
+    /// record with a value out of range is refused with an error line naming <paramref name="table"/>.
+    /// </summary>
+    public static void ReadKeyedFile<T>(string text, Dictionary<int, T> map, string? table = null) where T : DataBase
     {
         if (string.IsNullOrEmpty(text)) return;
         foreach (var record in SplitRecords(text))
@@ -103,7 +106,7 @@ public sealed partial class GameDatas
             try
             {
                 var data = JsonSerializer.Deserialize<T>(record, JsonOptions);
-                if (data is null) continue;
+                if (data is null || Refused(data, table ?? typeof(T).Name)) continue;
                 if (!map.TryAdd(data.id, data))
                     throw new InvalidDataException($"ReadKeyedFile() duplicate id {data.id} in {typeof(T).Name}; the first record stays");
             }
@@ -127,12 +130,24 @@ public sealed partial class GameDatas
         return records;
     }
 
+    /// <summary>True, with an error line naming the table, the record and the field, when a value is out of range.</summary>
+    private static bool Refused(DataBase record, string table)
+    {
+        var check = new RecordCheck();
+        record.Check(check);
+        if (check.Problem is null) return false;
+        Log.Error($"ReadKeyedFile() {table} record {record.id} refused: {check.Problem}");
+        return true;
+    }
+
     private static BattleData? ReadBattle(string text)
     {
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return JsonSerializer.Deserialize<BattleData>(text, JsonOptions);
+            var data = JsonSerializer.Deserialize<BattleData>(text, JsonOptions);
+            // Without battle data a run keeps its built-in start values.
+            return data is null || Refused(data, "battle_meta.json") ? null : data;
         }
         catch (Exception e)
         {

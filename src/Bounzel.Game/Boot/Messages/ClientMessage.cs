@@ -64,7 +64,7 @@ public sealed class ClientMessage
         if (!mHandlers.TryGetValue(msgId, out var node)) return false;
         while (node is not null)
         {
-            int cached = node.cachedTimes;
+            int cached = node.mCachedTimes;
             try
             {
                 node.callback?.Invoke(msgId, param);
@@ -75,7 +75,7 @@ public sealed class ClientMessage
             }
             // A node removed by its own handler ends the delivery: its links now belong to the pool,
             // or to another chain if it was reused at once.
-            if (node.cachedTimes != cached) break;
+            if (node.mCachedTimes != cached) break;
             // Read after the call: handlers added now get this message, removed ones do not.
             node = node.next;
         }

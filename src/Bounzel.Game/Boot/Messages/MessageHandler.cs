@@ -1,6 +1,7 @@
 /// <summary>
-/// A node of a handler chain. Removed nodes go to a process-wide pool (a queue linked through
-/// <see cref="next"/>) and are reused first in, first out, so steady registering allocates nothing.
+/// A node of a handler chain. Removed nodes go to the engine instance's pool
+/// (<see cref="MessageHandlerPool"/>, a queue linked through <see cref="next"/>) and are reused
+/// first in, first out, so steady registering allocates nothing.
 /// </summary>
 public sealed class MessageHandler
 {
@@ -9,32 +10,30 @@ public sealed class MessageHandler
     public OnMessageDelegate? callback;
 
     /// <summary>Times the node went back to the pool; lets a delivery see that its node left the chain.</summary>
-    internal int cachedTimes;
-
-    private static MessageHandler? cached_start;
-    private static MessageHandler? cached_end;
+    internal int mCachedTimes;
 
     private MessageHandler() { }
 
-    /// <summary>Nodes waiting in the pool.</summary>
+    /// <summary>Nodes waiting in the running engine's pool.</summary>
     internal static int PooledCount
     {
         get
         {
             int n = 0;
-            for (var h = cached_start; h is not null; h = h.next) n++;
+            for (var h = MessageHandlerPool.Current.cached_start; h is not null; h = h.next) n++;
             return n;
         }
     }
 
     public static MessageHandler Get(MessageHandler? prev, MessageHandler? next, OnMessageDelegate callback)
     {
+        var pool = MessageHandlerPool.Current;
         MessageHandler node;
-        if (cached_start is not null)
+        if (pool.cached_start is not null)
         {
-            node = cached_start;
-            cached_start = node.next;
-            if (cached_start is null) cached_end = null;
+            node = pool.cached_start;
+            pool.cached_start = node.next;
+            if (pool.cached_start is null) pool.cached_end = null;
             node.next = null;
         }
         else
@@ -53,16 +52,17 @@ public sealed class MessageHandler
     {
         if (instance.prev is not null || instance.next is not null) instance.Unlink();
         instance.callback = null;
-        instance.cachedTimes++;
-        if (cached_end is null)
+        instance.mCachedTimes++;
+        var pool = MessageHandlerPool.Current;
+        if (pool.cached_end is null)
         {
-            cached_start = instance;
+            pool.cached_start = instance;
         }
         else
         {
-            cached_end.next = instance;
+            pool.cached_end.next = instance;
         }
-        cached_end = instance;
+        pool.cached_end = instance;
     }
 
     public void Unlink()

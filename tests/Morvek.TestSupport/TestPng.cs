@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Morvek.Platform.Tests.Assets;
+namespace Morvek.TestSupport;
 
 /// <summary>A minimal PNG encoder (8-bit RGBA, no filtering) so tests can make pictures of known pixels.</summary>
-internal static class TestPng
+public static class TestPng
 {
     public static byte[] Encode(int width, int height, byte[] rgba)
     {

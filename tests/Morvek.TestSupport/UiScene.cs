@@ -3,7 +3,7 @@ using Morvek.Platform.Hosting;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
-namespace Morvek.Platform.Tests.UI;
+namespace Morvek.TestSupport;
 
 /// <summary>A headless host with one root canvas "Canvas"; by default the screen is the reference size, so one canvas unit is one pixel.</summary>
 public sealed class UiScene : IDisposable
@@ -37,6 +37,14 @@ public sealed class UiScene : IDisposable
         var go = Element(name, centre, size, parent);
         go.AddComponent(new Image());
         return (go, go.AddComponent(new Button()));
+    }
+
+    /// <summary>A child of the canvas stretched over all of it, added above the ones before.</summary>
+    public RectTransform Layer(string name)
+    {
+        var go = new GameObject(name, Root.Transform, rect: true);
+        go.RectTransform.Stretch();
+        return go.RectTransform;
     }
 
     public void Dispose() => Host.Dispose();

@@ -1,2 +1,0 @@
-// Game singletons live per engine instance, but the message bus's node pool is process-wide.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -14,7 +14,7 @@ public sealed class EnemyItem : Component
     public GameObject? _objAim;
 
     private Image? mCurImg;
-    private float mMoveSpeed = 20f;
+    private readonly float mMoveSpeed = 20f;
     private float mChangeTime = -1f;
     private float mHParam = 1f;
     private float mVParam = 1f;

@@ -117,8 +117,6 @@ public sealed partial class HitBallWindow : Component
     public static HitBallWindow? instance =>
         World.Current?.Get<HitBallWindow>() is { IsDestroyed: false } window ? window : null;
 
-    private static World CurrentWorld => World.Require();
-
     protected override void Awake()
     {
         GameObject.World.Register(this);

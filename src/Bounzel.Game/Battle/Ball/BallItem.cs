@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvek.Common.Maths;
 using Morvek.Platform;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Physics;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
@@ -17,6 +18,12 @@ public sealed class BallItem : Component, ITriggerEnter2D
 
     public GameObject? _objTrail;
     public Image? _imgBall;
+
+    /// <summary>The glow of the element the ball carries, so the player sees what the next hit does.</summary>
+    public Image? _imgAura;
+
+    /// <summary>The glow's picture by element (fire 1 … wind 4).</summary>
+    public Sprite?[] _auraSprites = [];
 
     private float mCalTime = -1f;
     private Vector3 mStartPos;
@@ -54,6 +61,7 @@ public sealed class BallItem : Component, ITriggerEnter2D
     {
         attributeDmg = (int)attributeType.none;
         attributeTimes = 0;
+        ShowAura();
         mFireRoad = -1;
         mFireCall = null;
         mCalTime = -1f;
@@ -70,12 +78,22 @@ public sealed class BallItem : Component, ITriggerEnter2D
     {
         attributeDmg = (int)type;
         attributeTimes = times;
+        ShowAura();
     }
 
     public void UseAttribute()
     {
         attributeTimes--;
         if (attributeTimes <= 0) attributeDmg = (int)attributeType.none;
+        ShowAura();
+    }
+
+    private void ShowAura()
+    {
+        if (_imgAura is null) return;
+        var sprite = attributeDmg > 0 && attributeDmg < _auraSprites.Length ? _auraSprites[attributeDmg] : null;
+        _imgAura.Sprite = sprite;
+        _imgAura.GameObject.SetActive(sprite is not null);
     }
 
     public void SetFireRoad(int times, Action<EnemyItem> act)

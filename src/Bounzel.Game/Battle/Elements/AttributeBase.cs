@@ -1,5 +1,6 @@
 using Morvek.Platform.Physics;
 using Morvek.Platform.Scene;
+using Morvek.Platform.UI;
 
 /// <summary>
 /// An element area placed on the hit enemy: it gathers every enemy that touches it for a few
@@ -7,6 +8,9 @@ using Morvek.Platform.Scene;
 /// </summary>
 public abstract class AttributeBase : Component, ITriggerEnter2D
 {
+    /// <summary>The area's picture, sized to the area that is hit.</summary>
+    public Image? _imgArea;
+
     public bool isWork { get; protected set; }
 
     protected Action<List<EnemyItem>>? mHitCall;

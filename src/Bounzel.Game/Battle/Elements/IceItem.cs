@@ -11,6 +11,7 @@ public sealed class IceItem : AttributeBase
     public override void SetSize(Action<List<EnemyItem>>? action, int param1, int param2)
     {
         if (mCollider is not null) mCollider.Size = new Vector2(param1, param2);
+        if (_imgArea is not null) _imgArea.RectTransform.SizeDelta = new Vector2(param1, param2);
         base.SetSize(action, param1, param2);
     }
 }

@@ -9,13 +9,11 @@ public sealed class WindItem : AttributeBase
     public static readonly Vector3 ParkedPosition = new(2000f, 0f, 0f);
 
     private CircleCollider2D? mCollider;
-    private Image? mImg;
     private float showTime = -1f;
 
     protected override void Init()
     {
         mCollider = GetComponent<CircleCollider2D>();
-        mImg = GetComponentInChildren<Image>(includeInactive: true);
     }
 
     protected override void UpDateInfo()
@@ -29,7 +27,7 @@ public sealed class WindItem : AttributeBase
     {
         CAL_FRAME = 4;
         showTime = 0.3f;
-        if (mImg is not null) mImg.RectTransform.SizeDelta = new Vector2(2f * param1, 2f * param1);
+        if (_imgArea is not null) _imgArea.RectTransform.SizeDelta = new Vector2(2f * param1, 2f * param1);
         if (mCollider is not null) mCollider.Radius = param1;
         base.SetSize(action, param1, param2);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvek.Bounzel;
 using Morvek.Platform;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -12,6 +13,12 @@ public sealed class EnemyItem : Component
 {
     public FrameActionController? _actionController;
     public GameObject? _objAim;
+
+    /// <summary>Shows the element an enemy is marked with, so the player can aim for it.</summary>
+    public Image? _imgMark;
+
+    /// <summary>The mark's picture by element (fire 1 … wind 4).</summary>
+    public Sprite?[] _markSprites = [];
 
     private Image? mCurImg;
     private readonly float mMoveSpeed = 20f;
@@ -46,6 +53,7 @@ public sealed class EnemyItem : Component
     protected override void OnEnable()
     {
         curStateType = attributeType.none;
+        _imgMark?.GameObject.SetActive(false);
         _objAim?.SetActive(false);
         PlayRun();
     }
@@ -67,6 +75,10 @@ public sealed class EnemyItem : Component
     {
         curStateType = type;
         Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        if (_imgMark is null) return;
+        var sprite = (int)type < _markSprites.Length ? _markSprites[(int)type] : null;
+        _imgMark.Sprite = sprite;
+        _imgMark.GameObject.SetActive(sprite is not null);
     }
 
     public void PlayDeath(Action? act, attributeType type)
@@ -89,6 +101,7 @@ public sealed class EnemyItem : Component
                 break;
         }
         _objAim?.SetActive(false);
+        _imgMark?.GameObject.SetActive(false);
         var sound = SoundManager.instance;
         var shared = GameObject.World.Get<SharedDeathSound>() ?? GameObject.World.Register(new SharedDeathSound());
         if (shared.mAudioEnemy > 0) sound.Stop(shared.mAudioEnemy);

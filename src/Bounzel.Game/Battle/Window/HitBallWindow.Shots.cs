@@ -55,7 +55,7 @@ public sealed partial class HitBallWindow
             act();
             return;
         }
-        mRes.GetInstance<Morvek.Platform.Scene.GameObject>(BALL_PATH, go =>
+        mRes.GetInstance<GameObject>(BALL_PATH, false, go =>
         {
             if (go is not null)
             {
@@ -66,7 +66,6 @@ public sealed partial class HitBallWindow
                 else
                 {
                     mBallItem = ball;
-                    ball.ResetState();
                     go.Transform.SetParent(_ballRoot?.Transform, false);
                     var player = mScrPlayer?.Transform;
                     var at = player?.LocalPosition ?? new Vector3(0f, -500f, 0f);
@@ -74,6 +73,8 @@ public sealed partial class HitBallWindow
                     go.Transform.LocalPosition = new Vector3(at.X, at.Y + 80f * scaleY, at.Z);
                     go.Transform.LocalScale = Vector3.One;
                     go.Transform.LocalRotation = Quaternion.Identity;
+                    go.SetActive(true);
+                    ball.ResetState();
                 }
             }
             act();

@@ -211,7 +211,7 @@ public sealed partial class HitBallWindow : Component
 
     private void InitPlayer()
     {
-        mRes.GetInstance<GameObject>(PLAYER_PATH, go =>
+        mRes.GetInstance<GameObject>(PLAYER_PATH, false, go =>
         {
             if (go is null) return;
             if (IsDestroyed || mScrPlayer is not null)
@@ -224,6 +224,7 @@ public sealed partial class HitBallWindow : Component
             go.Transform.LocalPosition = new Vector3(0f, -500f, 0f);
             go.Transform.LocalScale = new Vector3(HitBallManager.instance.bodyScale);
             go.Transform.LocalRotation = Quaternion.Identity;
+            go.SetActive(true);
             mScrPlayer?.InitPlayBall(PlayBall);
         });
     }
@@ -262,7 +263,7 @@ public sealed partial class HitBallWindow : Component
     public void CreateEnemy(int type, int effect)
     {
         mCacheCreateCount++;
-        mRes.GetInstance<GameObject>(ENEMY_PATH, go =>
+        mRes.GetInstance<GameObject>(ENEMY_PATH, false, go =>
         {
             if (mCacheCreateCount > 0) mCacheCreateCount--;
             if (go is null) return;
@@ -279,6 +280,7 @@ public sealed partial class HitBallWindow : Component
             go.Transform.LocalScale = Vector3.One;
             go.Transform.LocalRotation = Quaternion.Identity;
             var enemy = go.GetComponent<EnemyItem>();
+            go.SetActive(true);
             if (enemy is null) return;
             enemy.SetEnemyType(type);
             enemy.SetSortParam();
@@ -299,7 +301,7 @@ public sealed partial class HitBallWindow : Component
             }
             var index = i;
             var id = ids[i];
-            mRes.GetInstance<GameObject>(BUFF_PATH, go =>
+            mRes.GetInstance<GameObject>(BUFF_PATH, false, go =>
             {
                 if (go is null) return;
                 var buff = go.GetComponent<BuffItem>();
@@ -311,6 +313,7 @@ public sealed partial class HitBallWindow : Component
                 go.Transform.SetParent(_buffRoot?.Transform, false);
                 go.Transform.LocalScale = Vector3.One;
                 go.Transform.LocalPosition = new Vector3(0f, -70f * index, 0f);
+                go.SetActive(true);
                 mBuffs.Add(buff);
                 buff.SetSkillInfo(id);
             });
@@ -320,7 +323,7 @@ public sealed partial class HitBallWindow : Component
 
     private void InitAttribute(string path, Action<AttributeBase> keep)
     {
-        mRes.GetInstance<GameObject>(path, go =>
+        mRes.GetInstance<GameObject>(path, false, go =>
         {
             if (go is null) return;
             var effect = go.GetComponent<AttributeBase>();
@@ -333,13 +336,14 @@ public sealed partial class HitBallWindow : Component
             go.Transform.LocalScale = Vector3.One;
             go.Transform.LocalRotation = Quaternion.Identity;
             go.Transform.LocalPosition = mCachePos;
+            go.SetActive(true);
             keep(effect);
         });
     }
 
     private void InitThunder()
     {
-        mRes.GetInstance<GameObject>(THUNDER_BALL_PATH, go =>
+        mRes.GetInstance<GameObject>(THUNDER_BALL_PATH, false, go =>
         {
             if (go is null) return;
             var thunder = go.GetComponent<ThunderItem>();
@@ -352,6 +356,7 @@ public sealed partial class HitBallWindow : Component
             go.Transform.LocalScale = Vector3.One;
             go.Transform.LocalRotation = Quaternion.Identity;
             go.Transform.LocalPosition = Vector3.Zero;
+            go.SetActive(true);
             mScrThunder = thunder;
         });
     }

@@ -1,0 +1,27 @@
+using System.Collections;
+
+namespace Morvek.Platform.Scene;
+
+/// <summary>
+/// An object's children in drawing order. Adding places a child under the owner keeping its local
+/// placement, which is what <c>Children = { ... }</c> in an object initialiser does.
+/// </summary>
+public sealed class ChildList : IReadOnlyList<GameObject>
+{
+    private readonly GameObject mOwner;
+
+    internal ChildList(GameObject owner) => mOwner = owner;
+
+    public int Count => mOwner.Transform.ChildCount;
+
+    public GameObject this[int index] => mOwner.Transform.GetChild(index).GameObject;
+
+    public void Add(GameObject child) => child.Transform.SetParent(mOwner.Transform, false);
+
+    public IEnumerator<GameObject> GetEnumerator()
+    {
+        for (int i = 0; i < Count; i++) yield return this[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

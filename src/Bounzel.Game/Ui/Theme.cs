@@ -21,6 +21,9 @@ public static class Theme
     /// <summary>Running text on a light ground.</summary>
     public static readonly TextLook Body = new(30, Ink);
 
+    /// <summary>A small line that names what is under or beside it.</summary>
+    public static readonly TextLook Caption = new(24, Ink);
+
     /// <summary>A quiet line under the content.</summary>
     public static readonly TextLook Note = new(24, Muted);
 

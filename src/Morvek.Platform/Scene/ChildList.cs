@@ -18,6 +18,12 @@ public sealed class ChildList : IReadOnlyList<GameObject>
 
     public void Add(GameObject child) => child.Transform.SetParent(mOwner.Transform, false);
 
+    /// <summary>Adds several in order, so a row made in a loop sits in an initialiser beside the rest.</summary>
+    public void Add(IEnumerable<GameObject> children)
+    {
+        foreach (var child in children) Add(child);
+    }
+
     public IEnumerator<GameObject> GetEnumerator()
     {
         for (int i = 0; i < Count; i++) yield return this[i];

@@ -23,20 +23,22 @@ public static class GerenicToastTemplate
 
     public static GameObject Build()
     {
-        var tween = new TweenComponent
-        {
-            m_Tweens =
-            [
-                new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Scale, vector3Value = Vector3.One, duration = 0.15f, ease = Ease.eEaseType.BackOut },
-                new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.15f },
-                new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, ease = Ease.eEaseType.QuadIn },
-                new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Position, vector3Value = BoxPosition + RiseBy, duration = 0.3f, ease = Ease.eEaseType.QuadOut },
-            ],
-        };
+        TweenComponent tween;
         var root = new Ui.Screen("GerenicToast", active: false) { Children = {
             new Ui.Node("ToastCanvas", out var box, at: new(BoxPosition.X, BoxPosition.Y), size: Vector2.Zero) {
                 Transform = { LocalScale = new Vector3(0.85f, 0.85f, 1) },
-                Components = { new CanvasGroup { BlocksRaycasts = false }, tween },
+                Components = {
+                    new CanvasGroup { BlocksRaycasts = false },
+                    (tween = new TweenComponent
+                    {
+                        m_Tweens =
+                        [
+                            new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Scale, vector3Value = Vector3.One, duration = 0.15f, ease = Ease.eEaseType.BackOut },
+                            new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.15f },
+                            new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, ease = Ease.eEaseType.QuadIn },
+                            new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Position, vector3Value = BoxPosition + RiseBy, duration = 0.3f, ease = Ease.eEaseType.QuadOut },
+                        ],
+                    }) },
                 Children = {
                     new Ui.Picture("Background", out var background, size: GerenicToast.min_bg_size, color: Theme.ToastBox),
                     new Ui.Label("Content", out var text, size: Vector2.Zero, style: Theme.Toast) {

@@ -18,19 +18,18 @@ public sealed class ControlsPage : GalleryPage
 
     public override void Build(GameObject page)
     {
-        var face = GalleryArt.Button;
-        var pressed = GalleryArt.ButtonPressed;
+        var skin = GalleryArt.Button;
         Toggle toggle;
         Dropdown dropdown;
         InputField field;
         page.Children.Add([
             // Space and Enter press it, the way they press the battle's attack button.
-            new Ui.Button("TapButton", out var tap, "Tap me", face, pressed, at: new(-150, 460), size: new(300, 96)) {
+            new Ui.Button("TapButton", out var tap, "Tap me", skin, at: new(-150, 460), size: new(300, 96)) {
                 Components = { new KeyShortcut(Key.Space, Key.Enter) } },
             new Ui.Label("TapCount", out var counter, "Tapped <color=#e84a5f>0</color> times", at: new(170, 460), size: new(320, 96)),
-            new Ui.Button("TintButton", "Tint", face, pressed, at: new(-150, 340), size: new(300, 96)) {
+            new Ui.Button("TintButton", "Tint", skin, at: new(-150, 340), size: new(300, 96)) {
                 Control = { Transition = SelectableTransition.ColorTint, Colors = ColorBlock.Default with { Pressed = new Color(0.55f, 0.55f, 0.6f) } } },
-            new Ui.Button("DisabledButton", "Disabled", face, pressed, at: new(170, 340), size: new(300, 96)) {
+            new Ui.Button("DisabledButton", "Disabled", skin, at: new(170, 340), size: new(300, 96)) {
                 Control = { Transition = SelectableTransition.ColorTint, Interactable = false } },
 
             // The switch: the knob slides right and the track turns green while on.

@@ -49,12 +49,12 @@ public sealed class EffectsPage : GalleryPage
             new Ui.Node("Mesh", at: new(0, -60), size: new(260, 260)) { Components = { star } },
 
             // Moves the camera object: the drawer shifts the whole view the other way.
-            new Ui.Button("NudgeButton", "Nudge view", GalleryArt.Button, GalleryArt.ButtonPressed, at: new(0, -230), size: new(300, 80),
+            new Ui.Button("NudgeButton", "Nudge view", GalleryArt.Button, at: new(0, -230), size: new(300, 80),
                 onClick: () => Nudge(page.World)),
 
             new Ui.Label("VideoStatus", out var status, "Video: waiting for the ad service", at: new(0, -330), size: new(680, 50),
                 style: Theme.Body.Sized(26)),
-            new Ui.Button("VideoButton", out var button, "Watch video", GalleryArt.Button, GalleryArt.ButtonPressed, at: new(0, -420),
+            new Ui.Button("VideoButton", out var button, "Watch video", GalleryArt.Button, at: new(0, -420),
                 size: new(360, 96)),
         ]);
 

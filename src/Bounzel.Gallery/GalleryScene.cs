@@ -41,9 +41,9 @@ public static class GalleryScene
                 Anchors = (new(0, 0), new(1, 0)), Pivot = new(0.5f, 0),
                 Children = {
                     // Esc goes back a page, like the back button of whatever screen is on top.
-                    new Ui.Button("Prev", "Prev", GalleryArt.Button, GalleryArt.ButtonPressed, at: new(-250, 0), size: new(200, 84),
+                    new Ui.Button("Prev", "Prev", GalleryArt.Button, at: new(-250, 0), size: new(200, 84),
                         onClick: nav.Previous) { Components = { new KeyShortcut(Key.Escape) } },
-                    new Ui.Button("Next", "Next", GalleryArt.Button, GalleryArt.ButtonPressed, at: new(250, 0), size: new(200, 84),
+                    new Ui.Button("Next", "Next", GalleryArt.Button, at: new(250, 0), size: new(200, 84),
                         onClick: nav.Next),
                     new Ui.Label("PageNumber", out var pageNumber, size: new(200, 84), style: Theme.Body.Sized(34)) } } } };
         nav.TitleText = title;

@@ -61,7 +61,7 @@ public sealed class ScreenStackPage : GalleryPage
     }
 
     private static Ui.Button Button(string name, string caption, Vector2 at, Action onClick) =>
-        new(name, caption, GalleryArt.Button, GalleryArt.ButtonPressed, at: at, size: new(200, 76), onClick: onClick);
+        new(name, caption, GalleryArt.Button, at: at, size: new(200, 76), onClick: onClick);
 
     private static void OpenNextPopup()
     {
@@ -112,7 +112,7 @@ public sealed class ScreenStackPage : GalleryPage
                 Children = {
                     new Ui.Label("Title", "Popup " + k, at: new(0, 80), size: new(360, 60), style: Theme.OnDark.Sized(40)),
                     new Ui.Label("Param", out var param, at: new(0, 20), size: new(360, 40), style: Theme.OnDark.Sized(22)),
-                    new Ui.Button("Close", "Close", GalleryArt.Button, GalleryArt.ButtonPressed, at: new(0, -80), size: new(180, 64),
+                    new Ui.Button("Close", "Close", GalleryArt.Button, at: new(0, -80), size: new(180, 64),
                         onClick: () => UIManager.instance.ClosePopup(root)) } } } };
         root.AddComponent(new PopupParameterLabel { Label = param });
         return root;

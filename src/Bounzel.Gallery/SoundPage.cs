@@ -30,7 +30,7 @@ public sealed class SoundPage : GalleryPage
         page.Children.Add([
             new Ui.Label("Status", out var status, "Tap a button to hear it", at: new(0, 470), size: new(680, 50), style: Theme.Body.Sized(26)),
             // The sound itself comes from the component the screens use, on the pointer going down.
-            .. effects.Select((name, i) => new Ui.Button("Sfx_" + name, name, GalleryArt.Button, GalleryArt.ButtonPressed,
+            .. effects.Select((name, i) => new Ui.Button("Sfx_" + name, name, GalleryArt.Button,
                 at: new(-220 + 220 * (i % 3), 360 - 110 * (i / 3)), size: new(200, 84), onClick: () => status.Content = $"Played {name}") {
                 Components = { new ButtonSfx { m_Sfx = name } } }),
 
@@ -69,7 +69,7 @@ public sealed class SoundPage : GalleryPage
     }
 
     private static Ui.Button Button(string name, string caption, Vector2 at, Vector2 size, Action onClick) =>
-        new(name, caption, GalleryArt.Button, GalleryArt.ButtonPressed, at: at, size: size, onClick: onClick);
+        new(name, caption, GalleryArt.Button, at: at, size: size, onClick: onClick);
 
     private static string VolumeText(SoundManager sound) => $"Music volume {sound.volumeMusic:0.#}, sound volume {sound.volumeSound:0.#}";
 }

@@ -43,6 +43,14 @@ public static class Sprites
     public const string TITLE_LOGO = "UI/texture_res/common/title_logo";
     public const string TOAST_BOX = "UI/texture_res/common/toast_box";
 
+    public static ButtonSkin PrimaryButton => new(Load(BTN_PRIMARY), Load(BTN_PRIMARY_PRESSED));
+
+    public static ButtonSkin SecondaryButton => new(Load(BTN_SECONDARY), Load(BTN_SECONDARY_PRESSED));
+
+    public static ButtonSkin VideoButton => new(Load(BTN_VIDEO), Load(BTN_VIDEO_PRESSED));
+
+    public static ButtonSkin CloseButton => new(Load(BTN_CLOSE), Load(BTN_CLOSE_PRESSED));
+
     /// <summary>The picture at a path of the current engine's resources.</summary>
     public static Sprite Load(string path) =>
         Resources.Current.Load<Sprite>(path) ?? throw new InvalidOperationException($"No picture '{path}' among the resources");

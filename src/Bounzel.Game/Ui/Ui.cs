@@ -13,7 +13,7 @@ using ButtonControl = Morvek.Platform.UI.Button;
 /// <code>
 /// var root = new Ui.Screen("LosePopup", active: false) { Children = {
 ///     new Ui.Label("_textKill", out var kills, at: new(0, 150), style: Theme.Body),
-///     new Ui.Button("_btnRetry", out var retry, "Retry", Sprites.Load(Sprites.BTN_PRIMARY), at: new(0, -260)) } };
+///     new Ui.Button("_btnRetry", out var retry, "Retry", Sprites.PrimaryButton, at: new(0, -260)) } };
 /// root.AddComponent(new LosePopup { _btnRetry = retry, _textKill = kills });
 /// </code>
 /// Elements other than a screen sleep until they are placed, so a declared tree wakes whole,
@@ -106,19 +106,19 @@ public static class Ui
     }
 
     /// <summary>
-    /// A button: a sliced face that swaps to its pressed picture while held, and a caption sized to the
-    /// face in the theme's button text.
+    /// A button: a sliced face that swaps to its skin's pressed picture while held (or tints without
+    /// one), and a caption sized to the face in the theme's button text.
     /// </summary>
     public sealed class Button : Element
     {
-        public Button(string name, string caption, Sprite face, Sprite? pressed = null, Vector2 at = default, Vector2? size = null,
-            Action? onClick = null, bool active = true) : base(name, at, size, active)
+        public Button(string name, string caption, ButtonSkin skin, Vector2 at = default, Vector2? size = null, Action? onClick = null,
+            bool active = true) : base(name, at, size, active)
         {
-            Face = AddComponent(new Image { Sprite = face, Type = ImageType.Sliced });
+            Face = AddComponent(new Image { Sprite = skin.Face, Type = ImageType.Sliced });
             Control = AddComponent(new ButtonControl
             {
-                Transition = SelectableTransition.SpriteSwap,
-                SpriteState = new SpriteState(Pressed: pressed),
+                Transition = skin.Pressed is null ? SelectableTransition.ColorTint : SelectableTransition.SpriteSwap,
+                SpriteState = new SpriteState(Pressed: skin.Pressed),
                 TargetGraphic = Face,
             });
             if (onClick is not null) Control.OnClick.AddListener(onClick);
@@ -126,9 +126,8 @@ public static class Ui
             Children.Add(new Label("Label", caption, size: new(box.X - 16, box.Y), style: Theme.ButtonText.Sized(MathF.Min(32, box.Y * 0.45f))));
         }
 
-        public Button(string name, out ButtonControl button, string caption, Sprite face, Sprite? pressed = null, Vector2 at = default,
-            Vector2? size = null, Action? onClick = null, bool active = true) : this(name, caption, face, pressed, at, size, onClick, active) =>
-            button = Control;
+        public Button(string name, out ButtonControl button, string caption, ButtonSkin skin, Vector2 at = default, Vector2? size = null,
+            Action? onClick = null, bool active = true) : this(name, caption, skin, at, size, onClick, active) => button = Control;
 
         public Image Face { get; }
 

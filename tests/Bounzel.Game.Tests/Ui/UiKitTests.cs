@@ -29,7 +29,7 @@ public sealed class UiKitTests : IDisposable
         "picture" => new Ui.Picture("Dot", at: new(-5, 5), size: new(18, 18), color: Theme.Accent),
         "panel" => new Ui.Panel("Card", mFace, size: new(400, 280), raycast: true),
         "label" => new Ui.Label("Title", "Hello", at: new(0, 80), size: new(360, 60), style: Theme.Caption),
-        "button" => new Ui.Button("Retry", "Retry", mFace, mPressed, at: new(0, -260), size: new(200, 84)),
+        "button" => new Ui.Button("Retry", "Retry", new ButtonSkin(mFace, mPressed), at: new(0, -260), size: new(200, 84)),
         "hidden node" => new Ui.Node("Later", active: false),
         _ => throw new ArgumentOutOfRangeException(nameof(element)),
     };
@@ -87,7 +87,7 @@ public sealed class UiKitTests : IDisposable
     {
         var header = new Ui.Picture("Header", size: new(0, 110), color: Theme.Ink) { Anchors = (new(0, 1), new(1, 1)), Pivot = new(0.5f, 1) };
         var label = new Ui.Label("Title", "Shop") { Text = { ShadowColor = Color.Black } };
-        var disabled = new Ui.Button("Buy", "Buy", mFace) { Control = { Interactable = false } };
+        var disabled = new Ui.Button("Buy", "Buy", new ButtonSkin(mFace)) { Control = { Interactable = false } };
 
         Assert.Equal((new Vector2(0, 1), new Vector2(1, 1)), (header.RectTransform.AnchorMin, header.RectTransform.AnchorMax));
         Assert.Equal(new Vector2(0.5f, 1), header.RectTransform.Pivot);
@@ -102,7 +102,7 @@ public sealed class UiKitTests : IDisposable
             new Ui.Node("Card", out var card) { Children = {
                 new Ui.Label("_textKill", out var kills, "12"),
                 new Ui.Picture("_imgStar", out var star),
-                new Ui.Button("_btnRetry", out var retry, "Retry", mFace) } } } };
+                new Ui.Button("_btnRetry", out var retry, "Retry", new ButtonSkin(mFace)) } } } };
 
         Assert.Same(root.Children[0], card);
         Assert.Same(card.Children[0].GetComponent<Text>(), kills);
@@ -136,7 +136,7 @@ public sealed class UiKitTests : IDisposable
     public void A_button_fits_its_caption_to_its_face_swaps_to_the_pressed_picture_and_answers_a_tap()
     {
         int taps = 0;
-        var button = new Ui.Button("Retry", "Retry", mFace, mPressed, size: new(200, 64), onClick: () => taps++);
+        var button = new Ui.Button("Retry", "Retry", new ButtonSkin(mFace, mPressed), size: new(200, 64), onClick: () => taps++);
         _ = new Ui.CanvasRoot("Canvas") { Children = { button } };
         var caption = button.Children.Single().GetComponent<Text>()!;
 
@@ -165,6 +165,23 @@ public sealed class UiKitTests : IDisposable
     {
         var sprite = Sprites.Load(path);
         Assert.True(sprite.Size.X > 0 && sprite.Size.Y > 0, path);
+    }
+
+    [Fact]
+    public void A_skin_without_a_pressed_picture_tints_instead()
+    {
+        var button = new Ui.Button("Plain", "Plain", new ButtonSkin(mFace));
+        Assert.Equal(SelectableTransition.ColorTint, button.Control.Transition);
+    }
+
+    [Fact]
+    public void The_shipped_button_skins_have_a_face_and_a_pressed_face()
+    {
+        foreach (var skin in new[] { Sprites.PrimaryButton, Sprites.SecondaryButton, Sprites.VideoButton, Sprites.CloseButton })
+        {
+            Assert.NotNull(skin.Pressed);
+            Assert.Equal(skin.Face.Size, skin.Pressed!.Size);
+        }
     }
 
     [Fact]

@@ -49,8 +49,7 @@ internal static class LeaderboardApp
                     context.Response.Headers.RetryAfter = ((int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
                 }
 
-                _ = int.TryParse(context.Request.Query["key"], NumberStyles.None, CultureInfo.InvariantCulture, out int key);
-                await LeaderboardEndpoint.Error(StatusCodes.Status429TooManyRequests, key, "rate: too many requests from this address; try again later")
+                await LeaderboardEndpoint.Error(StatusCodes.Status429TooManyRequests, ApiKey.Parse(context.Request.Query["key"]), "rate: too many requests from this address; try again later")
                     .ExecuteAsync(context);
             };
         });

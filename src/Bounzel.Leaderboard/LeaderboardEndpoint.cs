@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Bounzel.Leaderboard.Protocol;
 using Bounzel.Leaderboard.Storage;
 using Microsoft.AspNetCore.Http;
@@ -21,9 +20,8 @@ internal sealed class LeaderboardEndpoint(
     {
         long started = Stopwatch.GetTimestamp();
         IQueryCollection query = context.Request.Query;
-        if (!query.TryGetValue("key", out StringValues keys) || keys.Count != 1
-            || !int.TryParse(keys[0], NumberStyles.None, CultureInfo.InvariantCulture, out int key)
-            || key is not (ApiKey.Submit or ApiKey.Fetch))
+        int key = query.TryGetValue("key", out StringValues keys) && keys.Count == 1 ? ApiKey.Parse(keys[0]) : 0;
+        if (key is not (ApiKey.Submit or ApiKey.Fetch))
         {
             return Refuse(0, $"key: must be {ApiKey.Submit} (submit) or {ApiKey.Fetch} (fetch)");
         }

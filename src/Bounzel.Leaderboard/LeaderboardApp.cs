@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Threading.RateLimiting;
 using Bounzel.Leaderboard.Protocol;
 using Bounzel.Leaderboard.Storage;
@@ -29,26 +30,23 @@ internal static class LeaderboardApp
         builder.Services.AddSingleton<PlayerTokenSource>();
         builder.Services.AddSingleton<LeaderboardEndpoint>();
         builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
-        builder.Services.AddRateLimiter(limiter =>
+        builder.Services.AddSingleton<RateLimitWindows>();
+        if (options.RateLimit.Enabled)
+        {
+            builder.Services.AddHostedService(services => services.GetRequiredService<RateLimitWindows>());
+        }
+
+        builder.Services.AddRateLimiter(_ => { });
+        builder.Services.AddOptions<RateLimiterOptions>().Configure<RateLimitWindows>((limiter, windows) =>
         {
             limiter.AddPolicy(RateLimitPolicy, context => options.RateLimit.Enabled
-                ? RateLimitPartition.GetFixedWindowLimiter(
-                    context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
-                    _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = options.RateLimit.PermitLimit,
-                        Window = TimeSpan.FromSeconds(options.RateLimit.WindowSeconds),
-                        QueueLimit = 0,
-                    })
-                : RateLimitPartition.GetNoLimiter("all"));
+                ? windows.PartitionFor(context.Connection.RemoteIpAddress)
+                : RateLimitPartition.GetNoLimiter((IPAddress.None, 0L)));
             limiter.OnRejected = async (rejected, cancellationToken) =>
             {
                 HttpContext context = rejected.HttpContext;
-                if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out TimeSpan retryAfter))
-                {
-                    context.Response.Headers.RetryAfter = ((int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
-                }
-
+                windows.Refused(context.Connection.RemoteIpAddress);
+                context.Response.Headers.RetryAfter = windows.SecondsLeft().ToString(CultureInfo.InvariantCulture);
                 await LeaderboardEndpoint.Error(StatusCodes.Status429TooManyRequests, ApiKey.Parse(context.Request.Query["key"]), "rate: too many requests from this address; try again later")
                     .ExecuteAsync(context);
             };
@@ -63,6 +61,13 @@ internal static class LeaderboardApp
 
     public static void MapLeaderboard(WebApplication app)
     {
+        // Behind a reverse proxy every request comes from the proxy; only the configured ones
+        // may name the client, or anyone could pick a fresh address per request.
+        if (app.Services.GetRequiredService<LeaderboardOptions>().TrustedProxies() is { } forwarded)
+        {
+            app.UseForwardedHeaders(forwarded);
+        }
+
         app.UseRateLimiter();
         app.MapGet(LeaderboardEndpoint.Path, (HttpContext context, LeaderboardEndpoint endpoint) => endpoint.HandleAsync(context))
             .RequireRateLimiting(RateLimitPolicy);

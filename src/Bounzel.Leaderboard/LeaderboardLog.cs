@@ -22,4 +22,7 @@ internal static partial class LeaderboardLog
 
     [LoggerMessage(6, LogLevel.Warning, "Redis at {Endpoint} is not reachable yet; requests answer 503 until it is")]
     public static partial void RedisNotReachable(ILogger logger, Exception exception, string endpoint);
+
+    [LoggerMessage(7, LogLevel.Warning, "The rate limit refused {Refused} requests from {Addresses} client addresses in the last window of {WindowSeconds} s")]
+    public static partial void RateLimited(ILogger logger, int refused, int addresses, int windowSeconds);
 }

@@ -60,8 +60,9 @@ internal sealed class LeaderboardEndpoint(
             return Refuse(ApiKey.Submit, problem);
         }
 
-        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         SubmitOutcome outcome = await store.SubmitAsync(request.Uni, request.Score, request.Name, cancellationToken);
+        // After the store's answer, which may bring a changed token key.
+        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         var data = new RankInfoData(
             request.Uni,
             outcome.Standing.Score,
@@ -80,8 +81,8 @@ internal sealed class LeaderboardEndpoint(
             return Refuse(ApiKey.Fetch, problem);
         }
 
-        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         BoardView view = await store.FetchAsync(request.Uni, options.BoardSize, cancellationToken);
+        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         var rows = new RankRoleData[view.Top.Count];
         for (int i = 0; i < rows.Length; i++)
         {

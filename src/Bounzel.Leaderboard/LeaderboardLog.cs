@@ -25,4 +25,10 @@ internal static partial class LeaderboardLog
 
     [LoggerMessage(7, LogLevel.Warning, "The rate limit refused {Refused} requests from {Addresses} client addresses in the last window of {WindowSeconds} s")]
     public static partial void RateLimited(ILogger logger, int refused, int addresses, int windowSeconds);
+
+    [LoggerMessage(8, LogLevel.Warning, "Redis had lost the board's token key, as it does when it loses its data; this instance wrote back the one it knew")]
+    public static partial void TokenKeyWrittenBack(ILogger logger);
+
+    [LoggerMessage(9, LogLevel.Warning, "The board's token key in Redis is not the one this instance knew, as after Redis lost its data; players' tokens now follow the stored key")]
+    public static partial void TokenKeyChanged(ILogger logger);
 }

@@ -45,8 +45,18 @@ internal sealed class LeaderboardEndpoint(
         }
         catch (StoreUnavailableException e)
         {
-            LeaderboardLog.StoreFailed(logger, e, operation);
-            return Error(StatusCodes.Status503ServiceUnavailable, key, "storage: the leaderboard store is unavailable; try again later");
+            // A damaged board was logged once at the start; every request after would only repeat it.
+            if (!e.Damaged)
+            {
+                LeaderboardLog.StoreFailed(logger, e, operation);
+            }
+
+            return Error(
+                StatusCodes.Status503ServiceUnavailable,
+                key,
+                e.Damaged
+                    ? "storage: the leaderboard database is damaged; the board is offline until it is repaired"
+                    : "storage: the leaderboard store is unavailable; try again later");
         }
     }
 

@@ -31,4 +31,7 @@ internal static partial class LeaderboardLog
 
     [LoggerMessage(9, LogLevel.Warning, "The board's token key in Redis is not the one this instance knew, as after Redis lost its data; players' tokens now follow the stored key")]
     public static partial void TokenKeyChanged(ILogger logger);
+
+    [LoggerMessage(10, LogLevel.Error, "The leaderboard runs without its board, answering 503: {Problem}")]
+    public static partial void RunningWithoutBoard(ILogger logger, string problem);
 }

@@ -26,6 +26,12 @@ public class LeaderboardOptions
 
     public RateLimitSettings RateLimit { get; set; } = new();
 
+    /// <summary>
+    /// Whether a damaged SQLite file is set aside and an empty board started. Without it the
+    /// standalone service stops and the embedded one runs without a board, leaving the file as it is.
+    /// </summary>
+    public bool SetAsideDamagedDatabase { get; set; }
+
     /// <summary>Addresses of reverse proxies whose X-Forwarded-For names the client.</summary>
     public string[] KnownProxies { get; set; } = [];
 

@@ -23,7 +23,7 @@ internal static partial class LeaderboardLog
     [LoggerMessage(6, LogLevel.Warning, "Redis at {Endpoint} is not reachable yet; requests answer 503 until it is")]
     public static partial void RedisNotReachable(ILogger logger, Exception exception, string endpoint);
 
-    [LoggerMessage(7, LogLevel.Warning, "The rate limit refused {Refused} requests from {Addresses} client addresses in the last window of {WindowSeconds} s")]
+    [LoggerMessage(7, LogLevel.Warning, "The rate limit refused {Refused} requests in the last window of {WindowSeconds} s, from {Addresses} client address(es)")]
     public static partial void RateLimited(ILogger logger, int refused, int addresses, int windowSeconds);
 
     [LoggerMessage(8, LogLevel.Warning, "Redis had lost the board's token key, as it does when it loses its data; this instance wrote back the one it knew")]

@@ -54,7 +54,7 @@ public sealed class RateLimitTests : IAsyncLifetime
 
         Assert.Equal(3, answers.Count(a => a == HttpStatusCode.TooManyRequests));
         string line = Assert.Single(mLogs.Lines, l => l.Contains("The rate limit refused", StringComparison.Ordinal));
-        Assert.Contains("The rate limit refused 3 requests from 1 client addresses in the last window of 3600 s", line);
+        Assert.Contains("The rate limit refused 3 requests in the last window of 3600 s, from 1 client address(es)", line);
         Assert.DoesNotContain(mLogs.Lines, l => l.Contains(secret, StringComparison.Ordinal));
     }
 

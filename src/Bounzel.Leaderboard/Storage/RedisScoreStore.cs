@@ -88,8 +88,8 @@ internal sealed class RedisScoreStore : IScoreStore
     }
 
     // Every submit and fetch reads the token key along with the board, so when Redis loses its
-    // data, the first instance to notice writes the key it knew back and all others follow what
-    // is stored; instances never hash the same player differently for longer than one request.
+    // data, the first instance to notice writes back the key it knew and all others follow what
+    // is stored from their next request on.
     public async Task<byte[]> GetTokenKeyAsync(CancellationToken cancellationToken)
     {
         if (Volatile.Read(ref mTokenKey) is { } known)
@@ -106,11 +106,12 @@ internal sealed class RedisScoreStore : IScoreStore
         IDatabase database = Database;
         return Guard(async () =>
         {
+            byte[]? known = Volatile.Read(ref mTokenKey);
             var reply = (RedisResult[])(await database.ScriptEvaluateAsync(
                 SubmitScript,
                 [mScoresKey, mPlayersKey, mReachKey, mTokenKeyKey],
-                [uni, score, name, OfferedTokenKey()]))!;
-            if ((int)reply[4] == 1)
+                [uni, score, name, known ?? NewTokenKey()]))!;
+            if ((int)reply[4] == 1 && known is not null)
             {
                 LeaderboardLog.TokenKeyWrittenBack(mLogger);
             }
@@ -176,9 +177,10 @@ internal sealed class RedisScoreStore : IScoreStore
     // The first instance to get here picks the key, or puts back the one it knew; every other one reads the same.
     private async Task<byte[]> WriteBackTokenKeyAsync(IDatabase database)
     {
-        byte[] offered = OfferedTokenKey();
+        byte[]? known = Volatile.Read(ref mTokenKey);
+        byte[] offered = known ?? NewTokenKey();
         bool written = await database.StringSetAsync(mTokenKeyKey, offered, (TimeSpan?)null, When.NotExists);
-        if (written && Volatile.Read(ref mTokenKey) is not null)
+        if (written && known is not null)
         {
             LeaderboardLog.TokenKeyWrittenBack(mLogger);
         }
@@ -186,7 +188,7 @@ internal sealed class RedisScoreStore : IScoreStore
         return Follow((byte[]?)await database.StringGetAsync(mTokenKeyKey) ?? offered);
     }
 
-    private byte[] OfferedTokenKey() => Volatile.Read(ref mTokenKey) ?? RandomNumberGenerator.GetBytes(32);
+    private static byte[] NewTokenKey() => RandomNumberGenerator.GetBytes(32);
 
     private byte[] Follow(byte[] stored)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvek.Common;
 using Morvek.Common.Tween;
 using Morvek.Platform;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -18,49 +19,59 @@ public sealed class EasingPage : GalleryPage
 
     public override string Name => "EasingPage";
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
         var dot = GalleryArt.Circle(24, Color.White);
-        var types = Enum.GetValues<Ease.eEaseType>();
-        for (int i = 0; i < types.Length; i++)
-        {
-            var type = types[i];
-            float y = 520 - RowHeight * i;
-            var row = GalleryUi.Node(page, type.ToString(), 0, y, 700, RowHeight);
-            if (i % 2 == 0) GalleryUi.Box(row.Transform, "Stripe", 0, 0, 700, RowHeight, new Color(0.88f, 0.9f, 0.95f));
-            GalleryUi.Label(row.Transform, "Name", type.ToString(), -255, 0, 180, RowHeight, 17, align: TextAnchor.MiddleLeft);
-            Plot(row.Transform, type);
-
-            GalleryUi.Box(row.Transform, "Track", TrackLeft + TrackWidth / 2, 0, TrackWidth, 3, new Color(0.7f, 0.73f, 0.8f));
-            var mover = GalleryUi.Box(row.Transform, "Dot", TrackLeft, 0, 18, 18, GalleryUi.Accent, dot);
-            mover.GameObject.AddComponent(new TweenComponent
-            {
-                m_Tweens =
-                [
-                    new TweenData
-                    {
-                        autoPlay = true,
-                        tweenType = TweenComponent.eTweenType.Position,
-                        vector3Value = new Vector3(TrackLeft + TrackWidth, 0, 0),
-                        duration = 1.6f,
-                        ease = type,
-                        loop = eLoopType.PingPong,
-                    },
-                ],
-            });
-        }
+        page.Children.Add(Enum.GetValues<Ease.eEaseType>().Select((type, i) => Row(type, i, dot)));
     }
 
+    private static Ui.Node Row(Ease.eEaseType type, int i, Sprite dot) =>
+        new(type.ToString(), at: new(0, 520 - RowHeight * i), size: new(700, RowHeight))
+        {
+            Children =
+            {
+                Stripe(i),
+                new Ui.Label("Name", type.ToString(), at: new(-255, 0), size: new(180, RowHeight), style: Theme.Body.Sized(17).Aligned(TextAnchor.MiddleLeft)),
+                Plot(type),
+                new Ui.Picture("Track", at: new(TrackLeft + TrackWidth / 2, 0), size: new(TrackWidth, 3), color: new Color(0.7f, 0.73f, 0.8f)),
+                new Ui.Picture("Dot", at: new(TrackLeft, 0), size: new(18, 18), color: Theme.Accent, sprite: dot)
+                {
+                    Components =
+                    {
+                        new TweenComponent
+                        {
+                            m_Tweens =
+                            [
+                                new TweenData
+                                {
+                                    autoPlay = true,
+                                    tweenType = TweenComponent.eTweenType.Position,
+                                    vector3Value = new Vector3(TrackLeft + TrackWidth, 0, 0),
+                                    duration = 1.6f,
+                                    ease = type,
+                                    loop = eLoopType.PingPong,
+                                },
+                            ],
+                        },
+                    },
+                },
+            },
+        };
+
+    /// <summary>Every other row has a band behind it.</summary>
+    private static GameObject[] Stripe(int i) =>
+        i % 2 == 0 ? [new Ui.Picture("Stripe", size: new(700, RowHeight), color: new Color(0.88f, 0.9f, 0.95f))] : [];
+
     /// <summary>The curve over 0..1, drawn small beside the name; it may leave its box (back, elastic).</summary>
-    private static void Plot(Transform row, Ease.eEaseType type)
+    private static Ui.Node Plot(Ease.eEaseType type)
     {
-        var frame = GalleryUi.Node(row, "Curve", -95, 0, 60, RowHeight - 7);
-        var line = frame.AddComponent(new LineDrawer { Width = 2, Color = GalleryUi.Warm });
+        var line = new LineDrawer { Width = 2, Color = Theme.Warm };
         var f = Ease.GetEaseFunc(type);
         for (int k = 0; k <= 24; k++)
         {
             float t = k / 24f;
             line.AddPoint(new Vector2(-30 + 60 * t, -9 + 18 * f(t)));
         }
+        return new Ui.Node("Curve", at: new(-95, 0), size: new(60, RowHeight - 7)) { Components = { line } };
     }
 }

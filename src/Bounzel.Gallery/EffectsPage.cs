@@ -15,50 +15,50 @@ public sealed class EffectsPage : GalleryPage
 
     public override string Name => "EffectsPage";
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
-        GalleryUi.Label(page, "GroupCaption", "Group opacity: 100%, 60%, 30%, and 50% inside 60%", 0, 500, 680, 40, 24);
         float[] alphas = [1f, 0.6f, 0.3f];
-        for (int i = 0; i < alphas.Length; i++)
-        {
-            var group = GalleryUi.Node(page, $"Group{i + 1}", -255 + 170 * i, 400, 150, 130);
-            group.AddComponent(new CanvasGroup { Alpha = alphas[i] });
-            GalleryUi.RoundBox(group.Transform, "Panel", 0, 0, 150, 130, GalleryUi.Accent);
-            GalleryUi.Label(group.Transform, "Label", $"{alphas[i] * 100:0}%", 0, 0, 150, 60, 34, Color.White);
-        }
-        var outer = GalleryUi.Node(page, "GroupNested", 255, 400, 150, 130);
-        outer.AddComponent(new CanvasGroup { Alpha = 0.6f });
-        GalleryUi.RoundBox(outer.Transform, "Panel", 0, 0, 150, 130, GalleryUi.Warm);
-        var inner = GalleryUi.Node(outer.Transform, "Inner", 0, 0, 100, 70);
-        inner.AddComponent(new CanvasGroup { Alpha = 0.5f });
-        GalleryUi.RoundBox(inner.Transform, "Panel", 0, 0, 100, 70, GalleryUi.Ink);
-
-        GalleryUi.Label(page, "LineCaption", "Line", 0, 280, 680, 40, 24);
-        var wave = GalleryUi.Node(page, "Line", 0, 200, 640, 120);
-        var line = wave.AddComponent(new LineDrawer { Width = 6, Color = GalleryUi.Mint });
+        var wave = new LineDrawer { Width = 6, Color = Theme.Mint };
         for (int i = 0; i <= 48; i++)
         {
             float x = -320 + 640f * i / 48;
-            line.AddPoint(new Vector2(x, 45 * MathF.Sin(i / 48f * MathF.PI * 4)));
+            wave.AddPoint(new Vector2(x, 45 * MathF.Sin(i / 48f * MathF.PI * 4)));
         }
+        var star = new MeshGraphic();
+        BuildStar(star.Mesh, 125, 55);
 
-        GalleryUi.Label(page, "MeshCaption", "Mesh", 0, 90, 680, 40, 24);
-        var star = GalleryUi.Node(page, "Mesh", 0, -60, 260, 260);
-        var mesh = star.AddComponent(new MeshGraphic());
-        BuildStar(mesh.Mesh, 125, 55);
+        page.Children.Add([
+            new Ui.Label("GroupCaption", "Group opacity: 100%, 60%, 30%, and 50% inside 60%", at: new(0, 500), size: new(680, 40), style: Theme.Caption),
+            .. alphas.Select((alpha, i) => new Ui.Node($"Group{i + 1}", at: new(-255 + 170 * i, 400), size: new(150, 130)) {
+                Components = { new CanvasGroup { Alpha = alpha } },
+                Children = {
+                    new Ui.Panel("Panel", GalleryArt.Panel, size: new(150, 130), color: Theme.Accent),
+                    new Ui.Label("Label", $"{alpha * 100:0}%", size: new(150, 60), style: Theme.OnDark.Sized(34)) } }),
+            new Ui.Node("GroupNested", at: new(255, 400), size: new(150, 130)) {
+                Components = { new CanvasGroup { Alpha = 0.6f } },
+                Children = {
+                    new Ui.Panel("Panel", GalleryArt.Panel, size: new(150, 130), color: Theme.Warm),
+                    new Ui.Node("Inner", size: new(100, 70)) {
+                        Components = { new CanvasGroup { Alpha = 0.5f } },
+                        Children = { new Ui.Panel("Panel", GalleryArt.Panel, size: new(100, 70), color: Theme.Ink) } } } },
 
-        // Moves the camera object: the drawer shifts the whole view the other way.
-        GalleryUi.MakeButton(page, "NudgeButton", "Nudge view", 0, -230, 300, 80, () =>
-        {
-            if (page.GameObject.World.Find(GalleryScene.CameraName) is not { } camera) return;
-            var p = camera.Transform.LocalPosition;
-            camera.Transform.LocalPosition = p.X == 0 ? new Vector3(40, 0, p.Z) : new Vector3(0, 0, p.Z);
-        });
+            new Ui.Label("LineCaption", "Line", at: new(0, 280), size: new(680, 40), style: Theme.Caption),
+            new Ui.Node("Line", at: new(0, 200), size: new(640, 120)) { Components = { wave } },
 
-        var status = GalleryUi.Label(page, "VideoStatus", "Video: waiting for the ad service", 0, -330, 680, 50, 26);
-        var button = GalleryUi.MakeButton(page, "VideoButton", "Watch video", 0, -420, 360, 96, () => { });
-        var world = page.GameObject.World;
-        var ads = world.Get<IRewardedVideoService>();
+            new Ui.Label("MeshCaption", "Mesh", at: new(0, 90), size: new(680, 40), style: Theme.Caption),
+            new Ui.Node("Mesh", at: new(0, -60), size: new(260, 260)) { Components = { star } },
+
+            // Moves the camera object: the drawer shifts the whole view the other way.
+            new Ui.Button("NudgeButton", "Nudge view", GalleryArt.Button, at: new(0, -230), size: new(300, 80),
+                onClick: () => Nudge(page.World)),
+
+            new Ui.Label("VideoStatus", out var status, "Video: waiting for the ad service", at: new(0, -330), size: new(680, 50),
+                style: Theme.Body.Sized(26)),
+            new Ui.Button("VideoButton", out var button, "Watch video", GalleryArt.Button, at: new(0, -420),
+                size: new(360, 96)),
+        ]);
+
+        var ads = page.World.Get<IRewardedVideoService>();
         if (ads is null)
         {
             status.Content = "Video: no ad service";
@@ -72,6 +72,13 @@ public sealed class EffectsPage : GalleryPage
             if (ads.IsReady(Placement)) ads.Show(Placement);
             else status.Content = "Video: not ready yet";
         });
+    }
+
+    private static void Nudge(World world)
+    {
+        if (world.Find(GalleryScene.CameraName) is not { } camera) return;
+        var p = camera.Transform.LocalPosition;
+        camera.Transform.LocalPosition = p.X == 0 ? new Vector3(40, 0, p.Z) : new Vector3(0, 0, p.Z);
     }
 
     /// <summary>A five-pointed star with a warm centre fading to cool tips.</summary>

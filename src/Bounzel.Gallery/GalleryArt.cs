@@ -10,6 +10,16 @@ namespace Bounzel.Gallery;
 /// </summary>
 public static class GalleryArt
 {
+    private static Sprite? sPanel;
+    private static ButtonSkin? sButton;
+
+    /// <summary>The shared rounded panel (nine-sliced, tinted by the image colour).</summary>
+    public static Sprite Panel => sPanel ??= RoundedPanel();
+
+    /// <summary>The gallery's buttons: a blue face that darkens while held.</summary>
+    public static ButtonSkin Button => sButton ??= new(ButtonFace(new Color(0.33f, 0.52f, 0.95f), new Color(0.18f, 0.3f, 0.66f)),
+        ButtonFace(new Color(0.2f, 0.34f, 0.7f), new Color(0.12f, 0.2f, 0.45f)));
+
     /// <summary>A white rounded rectangle whose corners stay round when nine-sliced; tint it with the image colour.</summary>
     public static Sprite RoundedPanel(int radius = 24, int size = 96)
     {

@@ -10,5 +10,5 @@ public abstract class GalleryPage
     /// <summary>The object's name in the scene, used by scripts and tests to find the page.</summary>
     public abstract string Name { get; }
 
-    public abstract void Build(Transform page);
+    public abstract void Build(GameObject page);
 }

@@ -30,43 +30,39 @@ public static class GalleryScene
 
     public static GalleryNavigator Open(World world)
     {
+        world.MakeCurrent();
         // The pages show the game's own toast and sounds, so they need its templates.
         TemplateCatalogue.Register(world.GetRequired<Resources>());
         // The drawer offsets the whole view by this object's position (screen shakes move it).
         new GameObject(world, CameraName, null, rect: false);
-        var root = new GameObject(world, RootName, null, rect: true);
-        root.AddComponent(new Canvas());
-        root.AddComponent(new CanvasScaler());
-        var t = root.Transform;
-
-        GalleryUi.Fill(t, "Background").AddComponent(new Image { Color = GalleryUi.Paper, RaycastTarget = false });
-
-        var header = GalleryUi.Node(t, "Header", 0, 0, 0, 110);
-        header.RectTransform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        header.RectTransform.Pivot = new Vector2(0.5f, 1);
-        header.AddComponent(new Image { Color = GalleryUi.Ink, RaycastTarget = false });
-        var title = GalleryUi.Label(header.Transform, "Title", "", 0, -6, 700, 80, 44, Color.White);
-        title.ShadowColor = new Color(0, 0, 0, 0.5f);
-        title.ShadowOffset = new Vector2(2, -2);
-
-        var pages = GalleryUi.Node(t, "Pages", 0, -5, 700, 1080);
-        var footer = GalleryUi.Node(t, "Footer", 0, 0, 0, 120);
-        footer.RectTransform.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
-        footer.RectTransform.Pivot = new Vector2(0.5f, 0);
-        footer.AddComponent(new Image { Color = new Color(0.86f, 0.88f, 0.93f), RaycastTarget = false });
-
-        var nav = root.AddComponent(new GalleryNavigator());
-        // Esc goes back a page, like the back button of whatever screen is on top.
-        GalleryUi.MakeButton(footer.Transform, "Prev", "Prev", -250, 0, 200, 84, nav.Previous).GameObject.AddComponent(new KeyShortcut(Key.Escape));
-        GalleryUi.MakeButton(footer.Transform, "Next", "Next", 250, 0, 200, 84, nav.Next);
-        nav.PageText = GalleryUi.Label(footer.Transform, "PageNumber", "", 0, 0, 200, 84, 34);
+        var nav = new GalleryNavigator();
+        var root = new Ui.CanvasRoot(RootName) { Children = {
+            new Ui.Picture("Background", color: Theme.Paper) { Fill = true },
+            new Ui.Picture("Header", size: new(0, 110), color: Theme.Ink) {
+                Anchors = (new(0, 1), new(1, 1)), Pivot = new(0.5f, 1),
+                Children = {
+                    new Ui.Label("Title", out var title, at: new(0, -6), size: new(700, 80), style: Theme.OnDark.Sized(44)) {
+                        Text = { ShadowColor = new Color(0, 0, 0, 0.5f), ShadowOffset = new Vector2(2, -2) } } } },
+            new Ui.Node("Pages", out var pages, at: new(0, -5), size: new(700, 1080)),
+            new Ui.Picture("Footer", size: new(0, 120), color: Theme.Bar) {
+                Anchors = (new(0, 0), new(1, 0)), Pivot = new(0.5f, 0),
+                Children = {
+                    // Esc goes back a page, like the back button of whatever screen is on top.
+                    new Ui.Button("Prev", "Prev", GalleryArt.Button, at: new(-250, 0), size: new(200, 84),
+                        onClick: nav.Previous) { Components = { new KeyShortcut(Key.Escape) } },
+                    new Ui.Button("Next", "Next", GalleryArt.Button, at: new(250, 0), size: new(200, 84),
+                        onClick: nav.Next),
+                    new Ui.Label("PageNumber", out var pageNumber, size: new(200, 84), style: Theme.Body.Sized(34)) } } } };
         nav.TitleText = title;
+        nav.PageText = pageNumber;
+        root.AddComponent(nav);
 
         foreach (var page in MakePages())
         {
-            var go = GalleryUi.Node(pages.Transform, page.Name, 0, 0, 700, 1080);
-            page.Build(go.Transform);
-            nav.AddPage(go, page.Title);
+            var area = new Ui.Node(page.Name, size: new(700, 1080));
+            pages.Children.Add(area);
+            page.Build(area);
+            nav.AddPage(area, page.Title);
         }
         nav.Show(0);
         return nav;

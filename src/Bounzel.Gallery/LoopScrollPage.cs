@@ -15,75 +15,72 @@ public sealed class LoopScrollPage : GalleryPage
     public const int ItemCount = 10_000;
 
     private static readonly object[] Items = Enumerable.Range(0, ItemCount).Select(i => (object)i).ToArray();
-    private static readonly Color[] Tints = [GalleryUi.Accent, GalleryUi.Warm, GalleryUi.Mint];
+    private static readonly Color[] Tints = [Theme.Accent, Theme.Warm, Theme.Mint];
 
     public override string Title => "Recycling lists";
 
     public override string Name => "LoopScrollPage";
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
-        var vertical = MakeList(page, "VerticalList", "Vertical, 2 columns", -170, 170, 320, 560, LoopScroll.eDirection.Vertical, false,
-            new Vector2(140, 70));
-        var snake = MakeList(page, "SnakeList", "Vertical snake, 3 columns", 170, 170, 320, 560, LoopScroll.eDirection.Vertical, true,
-            new Vector2(92, 92));
-        var horizontal = MakeList(page, "HorizontalList", "Horizontal, 3 rows, snake", 0, -330, 660, 300, LoopScroll.eDirection.Horizontal, true,
-            new Vector2(120, 80));
+        page.Children.Add([
+            .. List("VerticalList", "Vertical, 2 columns", new(-170, 170), new(320, 560), LoopScroll.eDirection.Vertical, false, new(140, 70),
+                out var vertical),
+            .. List("SnakeList", "Vertical snake, 3 columns", new(170, 170), new(320, 560), LoopScroll.eDirection.Vertical, true, new(92, 92),
+                out var snake),
+            .. List("HorizontalList", "Horizontal, 3 rows, snake", new(0, -330), new(660, 300), LoopScroll.eDirection.Horizontal, true,
+                new(120, 80), out var horizontal),
+            new Ui.Label("RowCounts", at: new(0, -515), size: new(660, 40), style: Theme.Note.Sized(22)) {
+                Components = { new LoopScrollCounter { Lists = [vertical, snake, horizontal] } } },
+        ]);
         vertical.SetDatas(Items, -1, FillPlain);
         snake.SetDatas(Items, 4, FillSnake);
         horizontal.SetDatas(Items, -1, FillSnake);
-        var counts = GalleryUi.Label(page, "RowCounts", "", 0, -515, 660, 40, 22, new Color(0.4f, 0.42f, 0.5f));
-        counts.GameObject.AddComponent(new LoopScrollCounter { Lists = [vertical, snake, horizontal] });
     }
 
-    private static LoopScroll MakeList(Transform page, string name, string caption, float x, float y, float w, float h,
-        LoopScroll.eDirection direction, bool snake, Vector2 item)
+    /// <summary>A caption and a clipped view whose content a recycling list fills with rows.</summary>
+    private static GameObject[] List(string name, string caption, Vector2 at, Vector2 size, LoopScroll.eDirection direction, bool snake,
+        Vector2 item, out LoopScroll list)
     {
-        GalleryUi.Label(page, name + "Caption", caption, x, y + h / 2 + 24, w, 36, 22);
-        var view = GalleryUi.Node(page, name, x, y, w, h);
-        view.AddComponent(new Image { Sprite = GalleryUi.Panel, Type = ImageType.Sliced, Color = new Color(0.86f, 0.88f, 0.93f) });
-        view.AddComponent(new RectMask());
-        var content = new GameObject(page.GameObject.World, "Content", view.Transform, rect: true);
-        var crt = content.RectTransform;
-        crt.Pivot = new Vector2(0, 1);
-        if (direction == LoopScroll.eDirection.Vertical) crt.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        else crt.SetAnchors(new Vector2(0, 0), new Vector2(0, 1));
-        crt.SizeDelta = Vector2.Zero;
-        crt.AnchoredPosition = Vector2.Zero;
+        bool vertical = direction == LoopScroll.eDirection.Vertical;
         Func<Transform, GameObject> makeRow = parent => MakeRow(parent, item);
-        view.AddComponent(new ScrollRect
-        {
-            Content = crt,
-            Horizontal = direction == LoopScroll.eDirection.Horizontal,
-            Vertical = direction == LoopScroll.eDirection.Vertical,
-        });
-        return view.AddComponent(new LoopScroll
-        {
-            m_Direction = direction,
-            m_SnakeLayout = snake,
-            m_Template = makeRow(content.Transform),
-            m_MakeRow = makeRow,
-            m_Margin = new Vector2(12, 12),
-            m_Padding = new Vector2(10, 10),
-        });
+        GameObject[] made =
+        [
+            new Ui.Label(name + "Caption", caption, at: new(at.X, at.Y + size.Y / 2 + 24), size: new(size.X, 36), style: Theme.Body.Sized(22)),
+            new Ui.Panel(name, GalleryArt.Panel, at: at, size: size, color: Theme.Bar, raycast: true) {
+                Children = {
+                    new Ui.Node("Content", out var content, size: Vector2.Zero) {
+                        Pivot = new(0, 1),
+                        Anchors = vertical ? (new(0, 1), new(1, 1)) : (new(0, 0), new(0, 1)) } },
+                Components = {
+                    new RectMask(),
+                    new ScrollRect { Content = content.RectTransform, Horizontal = !vertical, Vertical = vertical },
+                    (list = new LoopScroll
+                    {
+                        m_Direction = direction,
+                        m_SnakeLayout = snake,
+                        m_Template = makeRow(content.Transform),
+                        m_MakeRow = makeRow,
+                        m_Margin = new Vector2(12, 12),
+                        m_Padding = new Vector2(10, 10),
+                    }) } },
+        ];
+        return made;
     }
 
     private static GameObject MakeRow(Transform parent, Vector2 size)
     {
-        var row = new GameObject(parent.GameObject.World, "Row", parent, rect: true);
-        var rt = row.RectTransform;
-        rt.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        rt.Pivot = new Vector2(0, 1);
-        rt.SizeDelta = size;
-        // Connectors toward the previous and the next item, shown by the snake lists.
-        foreach (var side in new[] { "Prev", "Next" })
-        {
-            var link = GalleryUi.Box(row.Transform, side, 0, 0, 10, 10, GalleryUi.Ink);
-            link.GameObject.SetActive(false);
-        }
-        var face = GalleryUi.Fill(row.Transform, "Face");
-        face.AddComponent(new Image { Sprite = GalleryUi.Panel, Type = ImageType.Sliced, Color = Color.White });
-        GalleryUi.Label(face.Transform, "Label", "", 0, 0, size.X, size.Y, MathF.Min(26, size.Y * 0.36f), Color.White);
+        var row = new Ui.Node("Row", size: size) {
+            Anchors = (new(0, 1), new(0, 1)),
+            Pivot = new(0, 1),
+            Children = {
+                // Connectors toward the previous and the next item, shown by the snake lists.
+                new Ui.Picture("Prev", size: new(10, 10), color: Theme.Ink, active: false),
+                new Ui.Picture("Next", size: new(10, 10), color: Theme.Ink, active: false),
+                new Ui.Panel("Face", GalleryArt.Panel, raycast: true) {
+                    Fill = true,
+                    Children = { new Ui.Label("Label", size: size, style: Theme.OnDark.Sized(MathF.Min(26, size.Y * 0.36f))) } } } };
+        parent.GameObject.Children.Add(row);
         return row;
     }
 

@@ -9,67 +9,59 @@ namespace Bounzel.Gallery;
 /// <summary>Progress bars filling in all four directions, by anchors and by a filled image, and one of whole numbers.</summary>
 public sealed class ProgressBarsPage : GalleryPage
 {
+    private static readonly TextLook Caption = Theme.Caption.Aligned(TextAnchor.MiddleLeft);
+
     private float mPhase;
 
     public override string Title => "Progress bars";
 
     public override string Name => "ProgressBarsPage";
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
-        Horizontal(page, "LeftToRight", ProgressBar.Direction.LeftToRight, 400, GalleryUi.Accent, false);
-        Horizontal(page, "RightToLeft", ProgressBar.Direction.RightToLeft, 270, GalleryUi.Warm, false);
-        Horizontal(page, "WholeNumbers", ProgressBar.Direction.LeftToRight, 140, GalleryUi.Mint, true);
-        Horizontal(page, "FilledImage", ProgressBar.Direction.LeftToRight, 10, GalleryUi.Accent, false, filled: true);
-        Vertical(page, "BottomToTop", ProgressBar.Direction.BottomToTop, -150, GalleryUi.Mint);
-        Vertical(page, "TopToBottom", ProgressBar.Direction.TopToBottom, 150, GalleryUi.Warm);
-        GalleryUi.Label(page, "Note", "Each bar is asked for values 20% past both ends; it stops exactly at them.", 0, -500, 640, 60, 22,
-            new Color(0.4f, 0.42f, 0.5f));
+        page.Children.Add([
+            .. Horizontal("LeftToRight", "LeftToRight", ProgressBar.Direction.LeftToRight, 400, Theme.Accent, out _),
+            .. Horizontal("RightToLeft", "RightToLeft", ProgressBar.Direction.RightToLeft, 270, Theme.Warm, out _),
+            .. Horizontal("WholeNumbers", "LeftToRight, whole numbers 0-10", ProgressBar.Direction.LeftToRight, 140, Theme.Mint, out var whole),
+            .. Horizontal("FilledImage", "LeftToRight (filled image)", ProgressBar.Direction.LeftToRight, 10, Theme.Accent, out _, filled: true),
+            new Ui.Label("BottomToTopCaption", "BottomToTop", at: new(-150, -90), size: new(260, 36), style: Theme.Caption),
+            Bar("BottomToTop", new(-150, -290), new(90, 340), ProgressBar.Direction.BottomToTop, Theme.Mint, false, out _),
+            new Ui.Label("TopToBottomCaption", "TopToBottom", at: new(150, -90), size: new(260, 36), style: Theme.Caption),
+            Bar("TopToBottom", new(150, -290), new(90, 340), ProgressBar.Direction.TopToBottom, Theme.Warm, false, out _),
+            new Ui.Label("Note", "Each bar is asked for values 20% past both ends; it stops exactly at them.", at: new(0, -500), size: new(640, 60),
+                style: Theme.Note.Sized(22)),
+        ]);
+        whole.maxValue = 10;
+        whole.wholeNumbers = true;
     }
 
-    private ProgressBar MakeBar(Transform parent, string name, float x, float y, float w, float h, ProgressBar.Direction direction,
-        Color color, bool filled)
+    private GameObject[] Horizontal(string name, string caption, ProgressBar.Direction direction, float y, Color color, out ProgressBar bar,
+        bool filled = false) =>
+        [
+            new Ui.Label(name + "Caption", caption, at: new(0, y + 55), size: new(600, 36), style: Caption),
+            Bar(name, new(0, y), new(600, 56), direction, color, filled, out bar),
+        ];
+
+    /// <summary>A bar whose fill the progress bar stretches by anchors, or a filled image it sets the amount of.</summary>
+    private GameObject Bar(string name, Vector2 at, Vector2 size, ProgressBar.Direction direction, Color color, bool filled, out ProgressBar bar)
     {
         float phase = mPhase;
         mPhase = (mPhase + 0.17f) % 1f;
-        var bar = GalleryUi.Node(parent, name, x, y, w, h);
-        bar.SetActive(false);
-        bar.AddComponent(new Image { Sprite = GalleryUi.Panel, Type = ImageType.Sliced, Color = new Color(0.84f, 0.86f, 0.91f), RaycastTarget = false });
-        var area = GalleryUi.Fill(bar.Transform, "FillArea");
-        area.RectTransform.Stretch(6, 6, 6, 6);
-        var fill = GalleryUi.Fill(area.Transform, "Fill");
         var horizontal = direction is ProgressBar.Direction.LeftToRight or ProgressBar.Direction.RightToLeft;
         bool reversed = direction is ProgressBar.Direction.RightToLeft or ProgressBar.Direction.TopToBottom;
-        fill.AddComponent(filled
-            ? new Image
-            {
-                Color = color,
-                Type = ImageType.Filled,
-                FillMethod = horizontal ? FillMethod.Horizontal : FillMethod.Vertical,
-                FillOrigin = horizontal ? (reversed ? FillOrigin.Right : FillOrigin.Left) : (reversed ? FillOrigin.Top : FillOrigin.Bottom),
-                RaycastTarget = false,
-            }
-            : new Image { Sprite = GalleryUi.Panel, Type = ImageType.Sliced, Color = color, RaycastTarget = false });
-        var label = GalleryUi.Label(bar.Transform, "Label", "", 0, 0, w, h, MathF.Min(28, h * 0.5f), GalleryUi.Ink);
-        var pb = bar.AddComponent(new ProgressBar { m_FillRect = fill.RectTransform, m_BarText = label, m_Direction = direction });
-        bar.AddComponent(new ProgressSweep { Phase = phase });
-        bar.SetActive(true);
-        return pb;
-    }
-
-    private void Horizontal(Transform page, string name, ProgressBar.Direction direction, float y, Color color, bool whole, bool filled = false)
-    {
-        GalleryUi.Label(page, name + "Caption", filled ? "LeftToRight (filled image)" : whole ? "LeftToRight, whole numbers 0-10" : name,
-            0, y + 55, 600, 36, 24, align: TextAnchor.MiddleLeft);
-        var bar = MakeBar(page, name, 0, y, 600, 56, direction, color, filled);
-        if (!whole) return;
-        bar.maxValue = 10;
-        bar.wholeNumbers = true;
-    }
-
-    private void Vertical(Transform page, string name, ProgressBar.Direction direction, float x, Color color)
-    {
-        GalleryUi.Label(page, name + "Caption", name, x, -90, 260, 36, 24);
-        MakeBar(page, name, x, -290, 90, 340, direction, color, false);
+        Ui.Picture fill = filled
+            ? new Ui.Picture("Fill", color: color, type: ImageType.Filled) {
+                Fill = true,
+                Image = {
+                    FillMethod = horizontal ? FillMethod.Horizontal : FillMethod.Vertical,
+                    FillOrigin = horizontal ? (reversed ? FillOrigin.Right : FillOrigin.Left) : (reversed ? FillOrigin.Top : FillOrigin.Bottom) } }
+            : new Ui.Panel("Fill", GalleryArt.Panel, color: color) { Fill = true };
+        return new Ui.Panel(name, GalleryArt.Panel, at: at, size: size, color: new Color(0.84f, 0.86f, 0.91f)) {
+            Children = {
+                new Ui.Node("FillArea") { Inset = new(6, 6, 6, 6), Children = { fill } },
+                new Ui.Label("Label", out var label, size: size, style: Theme.Body.Sized(MathF.Min(28, size.Y * 0.5f))) },
+            Components = {
+                (bar = new ProgressBar { m_FillRect = fill.RectTransform, m_BarText = label, m_Direction = direction }),
+                new ProgressSweep { Phase = phase } } };
     }
 }

@@ -16,27 +16,24 @@ public sealed class RatioPage : GalleryPage
 
     public override string Name => "RatioPage";
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
-        var frame = GalleryUi.Node(page, "ScreenFrame", 0, 0, 750, 1334);
-        var restricted = GalleryUi.Fill(frame.Transform, "Restricted");
-        restricted.SetActive(false);
-        var restrictor = restricted.AddComponent(new RatioRestrictor { m_MinRatio = eScreenRatios._2_3_, m_MaxRatio = eScreenRatios._1_1_ });
-        var bands = GalleryUi.Fill(restricted.Transform, "Bands");
-        bands.AddComponent(new Image { Color = GalleryUi.Warm.WithAlpha(0.35f), RaycastTarget = false });
-        bands.AddComponent(new FullScreenInRatioRestrictor());
-        var inside = GalleryUi.Fill(restricted.Transform, "Inside");
-        inside.AddComponent(new Image { Color = new Color(0.95f, 0.96f, 0.98f, 0.5f), RaycastTarget = false });
-        foreach (var (name, min, max) in new[] { ("Left", new Vector2(0, 0), new Vector2(0, 1)), ("Right", new Vector2(1, 0), new Vector2(1, 1)),
-                     ("Top", new Vector2(0, 1), new Vector2(1, 1)), ("Bottom", new Vector2(0, 0), new Vector2(1, 0)) })
-        {
-            var edge = GalleryUi.Node(inside.Transform, name, 0, 0, 8, 8);
-            edge.RectTransform.SetAnchors(min, max);
-            edge.AddComponent(new Image { Color = GalleryUi.Accent, RaycastTarget = false });
-        }
-        var label = GalleryUi.Label(inside.Transform, "Spaces", "", 0, 0, 600, 200, 30);
-        label.GameObject.AddComponent(new RatioReadout { Restrictor = restrictor });
-        restricted.SetActive(true);
+        (string Name, Vector2 Min, Vector2 Max)[] edges =
+            [("Left", new(0, 0), new(0, 1)), ("Right", new(1, 0), new(1, 1)), ("Top", new(0, 1), new(1, 1)), ("Bottom", new(0, 0), new(1, 0))];
+        RatioRestrictor restrictor;
+        var frame = new Ui.Node("ScreenFrame", size: new(750, 1334)) { Children = {
+            new Ui.Node("Restricted") {
+                Fill = true,
+                Components = { (restrictor = new RatioRestrictor { m_MinRatio = eScreenRatios._2_3_, m_MaxRatio = eScreenRatios._1_1_ }) },
+                Children = {
+                    new Ui.Picture("Bands", color: Theme.Warm.WithAlpha(0.35f)) { Fill = true, Components = { new FullScreenInRatioRestrictor() } },
+                    new Ui.Picture("Inside", color: new Color(0.95f, 0.96f, 0.98f, 0.5f)) {
+                        Fill = true,
+                        Children = {
+                            edges.Select(e => new Ui.Picture(e.Name, size: new(8, 8), color: Theme.Accent) { Anchors = (e.Min, e.Max) }),
+                            new Ui.Label("Spaces", size: new(600, 200)) { Components = { new RatioReadout { Restrictor = restrictor } } } } } } } } };
+        page.Children.Add(frame);
+        // Added once the tree is awake, so the restrictor fits itself before the frame first resizes it.
         frame.AddComponent(new RootCanvasFrame { Restrictor = restrictor });
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvek.Common.Tween;
 using Morvek.Common.UI;
 using Morvek.Platform;
 using Morvek.Platform.Assets;
@@ -17,7 +18,7 @@ public sealed class ScreenStackPage : GalleryPage
     private const string WindowPrefix = "GalleryWindow";
     private const string PopupPrefix = "GalleryPopup";
 
-    private static readonly Color[] CardColors = [GalleryUi.Accent, GalleryUi.Warm, GalleryUi.Mint];
+    private static readonly Color[] CardColors = [Theme.Accent, Theme.Warm, Theme.Mint];
 
     private int mToasts;
 
@@ -25,7 +26,7 @@ public sealed class ScreenStackPage : GalleryPage
 
     public override string Name => "ScreenStackPage";
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
         var resources = Resources.Current;
         resources.RegisterTemplate(UIManager.WINDOW_FOLDER + WindowPrefix + "A", () => BuildWindow("A", new Color(0.2f, 0.27f, 0.45f)));
@@ -36,29 +37,30 @@ public sealed class ScreenStackPage : GalleryPage
             resources.RegisterTemplate(UIManager.POPUP_FOLDER + PopupPrefix + k, () => BuildPopup(k));
         }
 
-        var stage = GalleryUi.Node(page, "Stage", 0, 150, 640, 760);
-        stage.AddComponent(new Image { Color = new Color(0.78f, 0.8f, 0.86f), RaycastTarget = false });
-        stage.AddComponent(new RectMask());
-        var windows = GalleryUi.Fill(stage.Transform, "WindowRoot").RectTransform;
-        GalleryUi.Label(windows, "Empty", "No window open", 0, 0, 600, 60, 30, new Color(0.45f, 0.47f, 0.55f));
-        var popups = GalleryUi.Fill(stage.Transform, "PopupRoot").RectTransform;
-        var toasts = GalleryUi.Fill(stage.Transform, "ToastRoot").RectTransform;
         var mask = LoadingMaskTemplate.Build();
-        mask.Transform.SetParent(stage.Transform, false);
-        mask.RectTransform.Stretch();
-        UIManager.instance.Init(mask.GetComponent<Morvek.Common.Tween.TweenComponent>()!, windows, popups, toasts);
-
-        var status = GalleryUi.Label(page, "Status", "", 0, -270, 660, 70, 22, align: TextAnchor.MiddleCenter);
-        status.GameObject.AddComponent(new StackStatus());
-
-        var ui = UIManager.instance;
-        GalleryUi.MakeButton(page, "WindowA", "Window A", -220, -360, 200, 76, () => ui.ShowWindow(WindowPrefix + "A"));
-        GalleryUi.MakeButton(page, "WindowB", "Window B", 0, -360, 200, 76, () => ui.ShowWindow(WindowPrefix + "B"));
-        GalleryUi.MakeButton(page, "Popup", "Popup", 220, -360, 200, 76, OpenNextPopup);
-        GalleryUi.MakeButton(page, "CloseMiddle", "Close middle", -220, -450, 200, 76, CloseMiddle);
-        GalleryUi.MakeButton(page, "Toast", "Toast", 0, -450, 200, 76, () => ui.ShowToast($"Toast {++mToasts}: replaced by the next one", 2.5f));
-        GalleryUi.MakeButton(page, "Mask", "Mask", 220, -450, 200, 76, ToggleMask);
+        page.Children.Add([
+            new Ui.Picture("Stage", at: new(0, 150), size: new(640, 760), color: new Color(0.78f, 0.8f, 0.86f)) {
+                Components = { new RectMask() },
+                Children = {
+                    new Ui.Node("WindowRoot", out var windows) {
+                        Fill = true,
+                        Children = { new Ui.Label("Empty", "No window open", size: new(600, 60), style: Theme.Body.Tinted(new Color(0.45f, 0.47f, 0.55f))) } },
+                    new Ui.Node("PopupRoot", out var popups) { Fill = true },
+                    new Ui.Node("ToastRoot", out var toasts) { Fill = true },
+                    mask } },
+            new Ui.Label("Status", at: new(0, -270), size: new(660, 70), style: Theme.Body.Sized(22)) { Components = { new StackStatus() } },
+            Button("WindowA", "Window A", new(-220, -360), () => UIManager.instance.ShowWindow(WindowPrefix + "A")),
+            Button("WindowB", "Window B", new(0, -360), () => UIManager.instance.ShowWindow(WindowPrefix + "B")),
+            Button("Popup", "Popup", new(220, -360), OpenNextPopup),
+            Button("CloseMiddle", "Close middle", new(-220, -450), CloseMiddle),
+            Button("Toast", "Toast", new(0, -450), () => UIManager.instance.ShowToast($"Toast {++mToasts}: replaced by the next one", 2.5f)),
+            Button("Mask", "Mask", new(220, -450), ToggleMask),
+        ]);
+        UIManager.instance.Init(mask.GetComponent<TweenComponent>()!, windows.RectTransform, popups.RectTransform, toasts.RectTransform);
     }
+
+    private static Ui.Button Button(string name, string caption, Vector2 at, Action onClick) =>
+        new(name, caption, GalleryArt.Button, at: at, size: new(200, 76), onClick: onClick);
 
     private static void OpenNextPopup()
     {
@@ -87,32 +89,31 @@ public sealed class ScreenStackPage : GalleryPage
         else ui.ShowLoadingMask("gallery");
     }
 
-    private static GameObject BuildWindow(string letter, Color color)
+    private static GameObject BuildWindow(string letter, Color color) => new Ui.Screen(WindowPrefix + letter, active: false)
     {
-        var root = new GameObject(WindowPrefix + letter, rect: true);
-        root.SetActive(false);
-        root.RectTransform.Stretch();
-        root.AddComponent(new Image { Color = color, RaycastTarget = false });
-        GalleryUi.Label(root.Transform, "Title", "Window " + letter, 0, 300, 600, 80, 48, Color.White);
-        for (int i = 0; i < 4; i++)
-            GalleryUi.RoundBox(root.Transform, "Tile" + i, -225 + 150 * i, 150, 120, 120, new Color(1, 1, 1, 0.18f));
-        GalleryUi.Label(root.Transform, "Hint", "Loaded behind the mask after 0.1 s of real time", 0, -320, 600, 40, 22, new Color(1, 1, 1, 0.75f));
-        return root;
-    }
+        Components = { new Image { Color = color, RaycastTarget = false } },
+        Children =
+        {
+            new Ui.Label("Title", "Window " + letter, at: new(0, 300), size: new(600, 80), style: Theme.OnDark.Sized(48)),
+            Enumerable.Range(0, 4).Select(i => new Ui.Panel("Tile" + i, GalleryArt.Panel, at: new(-225 + 150 * i, 150), size: new(120, 120),
+                color: new Color(1, 1, 1, 0.18f))),
+            new Ui.Label("Hint", "Loaded behind the mask after 0.1 s of real time", at: new(0, -320), size: new(600, 40),
+                style: Theme.OnDark.Sized(22).Tinted(new Color(1, 1, 1, 0.75f))),
+        },
+    };
 
     private static GameObject BuildPopup(int k)
     {
-        var root = new GameObject(PopupPrefix + k, rect: true);
-        root.SetActive(false);
-        root.RectTransform.Stretch();
-        root.AddComponent(new Image { Color = new Color(0, 0, 0, 0.22f) });
         float offset = (k - 2) * 70;
-        var card = GalleryUi.RoundBox(root.Transform, "Card", offset, 120 - offset, 400, 280, CardColors[k - 1]);
-        card.RaycastTarget = true;
-        GalleryUi.Label(card.Transform, "Title", "Popup " + k, 0, 80, 360, 60, 40, Color.White);
-        var param = GalleryUi.Label(card.Transform, "Param", "", 0, 20, 360, 40, 22, Color.White);
+        Ui.Screen root = null!;
+        root = new Ui.Screen(PopupPrefix + k, active: false) { Components = { new Image { Color = new Color(0, 0, 0, 0.22f) } }, Children = {
+            new Ui.Panel("Card", GalleryArt.Panel, at: new(offset, 120 - offset), size: new(400, 280), color: CardColors[k - 1], raycast: true) {
+                Children = {
+                    new Ui.Label("Title", "Popup " + k, at: new(0, 80), size: new(360, 60), style: Theme.OnDark.Sized(40)),
+                    new Ui.Label("Param", out var param, at: new(0, 20), size: new(360, 40), style: Theme.OnDark.Sized(22)),
+                    new Ui.Button("Close", "Close", GalleryArt.Button, at: new(0, -80), size: new(180, 64),
+                        onClick: () => UIManager.instance.ClosePopup(root)) } } } };
         root.AddComponent(new PopupParameterLabel { Label = param });
-        GalleryUi.MakeButton(card.Transform, "Close", "Close", 0, -80, 180, 64, () => UIManager.instance.ClosePopup(root));
         return root;
     }
 }

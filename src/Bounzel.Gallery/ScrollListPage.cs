@@ -15,29 +15,31 @@ public sealed class ScrollListPage : GalleryPage
 
     public override string Name => "ScrollListPage";
 
-    public override void Build(Transform page)
-    {
-        var view = GalleryUi.Node(page, "ScrollView", 0, -20, 600, 960);
-        view.AddComponent(new Image { Sprite = GalleryUi.Panel, Type = ImageType.Sliced, Color = new Color(0.86f, 0.88f, 0.93f) });
-        var viewport = GalleryUi.Node(view.Transform, "Viewport", 0, 0, 0, 0);
-        viewport.RectTransform.Stretch(10, 10, 10, 10);
-        viewport.AddComponent(new RectMask());
+    public override void Build(GameObject page) => page.Children.Add([
+        new Ui.Panel("ScrollView", GalleryArt.Panel, at: new(0, -20), size: new(600, 960), color: Theme.Bar, raycast: true) {
+            Children = {
+                new Ui.Node("Viewport", out var viewport) {
+                    Inset = new(10, 10, 10, 10),
+                    Components = { new RectMask() },
+                    Children = {
+                        new Ui.Node("Content", out var content, size: new(0, RowCount * RowHeight)) {
+                            Anchors = (new(0, 1), new(1, 1)),
+                            Pivot = new(0.5f, 1),
+                            Children = { Enumerable.Range(0, RowCount).Select(Row) } } } } },
+            Components = { new ScrollRect { Content = content.RectTransform, Viewport = viewport.RectTransform, Horizontal = false } } },
+        new Ui.Label("Note", "Drag, flick or use the wheel.", at: new(0, -510), size: new(600, 50), style: Theme.Note),
+    ]);
 
-        var content = GalleryUi.Node(viewport.Transform, "Content", 0, 0, 0, RowCount * RowHeight);
-        var crt = content.RectTransform;
-        crt.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        crt.Pivot = new Vector2(0.5f, 1);
-        crt.AnchoredPosition = Vector2.Zero;
-        for (int i = 0; i < RowCount; i++)
+    private static Ui.Picture Row(int i) =>
+        new($"Row{i + 1}", at: new(0, -RowHeight * i - RowHeight / 2), size: new(0, RowHeight - 6),
+            color: i % 2 == 0 ? Color.White : new Color(0.93f, 0.95f, 1f), raycast: true)
         {
-            var row = GalleryUi.Node(content.Transform, $"Row{i + 1}", 0, -RowHeight * i - RowHeight / 2, 0, RowHeight - 6);
-            row.RectTransform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-            row.AddComponent(new Image { Color = i % 2 == 0 ? Color.White : new Color(0.93f, 0.95f, 1f) });
-            GalleryUi.Label(row.Transform, "Label", $"Row {i + 1}", -140, 0, 260, RowHeight, 30, align: TextAnchor.MiddleLeft);
-            GalleryUi.Box(row.Transform, "Dot", 240, 0, 40, 40, i % 3 == 0 ? GalleryUi.Warm : i % 3 == 1 ? GalleryUi.Mint : GalleryUi.Accent,
-                GalleryArt.Circle(40, Color.White));
-        }
-        view.AddComponent(new ScrollRect { Content = crt, Viewport = viewport.RectTransform, Horizontal = false });
-        GalleryUi.Label(page, "Note", "Drag, flick or use the wheel.", 0, -510, 600, 50, 24, new Color(0.4f, 0.42f, 0.5f));
-    }
+            Anchors = (new(0, 1), new(1, 1)),
+            Children =
+            {
+                new Ui.Label("Label", $"Row {i + 1}", at: new(-140, 0), size: new(260, RowHeight), style: Theme.Body.Aligned(TextAnchor.MiddleLeft)),
+                new Ui.Picture("Dot", at: new(240, 0), size: new(40, 40), color: i % 3 == 0 ? Theme.Warm : i % 3 == 1 ? Theme.Mint : Theme.Accent,
+                    sprite: GalleryArt.Circle(40, Color.White)),
+            },
+        };
 }

@@ -12,35 +12,33 @@ public sealed class TextsPage : GalleryPage
 
     public override string Name => "TextsPage";
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
-        GalleryUi.Label(page, "English", "The <color=#e84a5f>quick</color> brown fox jumps over the <color=#2a9d8f>lazy</color> dog.",
-            0, 480, 680, 60, 32);
-        GalleryUi.Label(page, "Chinese", "击球<color=#f4a261>完美</color>！消灭所有<color=#e84a5f>敌人</color>。", 0, 410, 680, 60, 36);
-        GalleryUi.Label(page, "Japanese", "<color=#2a9d8f>パーフェクト</color>！ボールを打ち返そう。", 0, 340, 680, 60, 36);
-        GalleryUi.Label(page, "Styles", "<b>Bold</b>, <i>italic</i> and <size=44>big</size> runs", 0, 270, 680, 60, 32);
+        (string Name, TextAnchor Align, float Y)[] aligned =
+            [("Left", TextAnchor.MiddleLeft, 180f), ("Center", TextAnchor.MiddleCenter, 110f), ("Right", TextAnchor.MiddleRight, 40f)];
+        page.Children.Add([
+            new Ui.Label("English", "The <color=#e84a5f>quick</color> brown fox jumps over the <color=#2a9d8f>lazy</color> dog.", at: new(0, 480),
+                size: new(680, 60), style: Theme.Body.Sized(32)),
+            new Ui.Label("Chinese", "击球<color=#f4a261>完美</color>！消灭所有<color=#e84a5f>敌人</color>。", at: new(0, 410), size: new(680, 60),
+                style: Theme.Body.Sized(36)),
+            new Ui.Label("Japanese", "<color=#2a9d8f>パーフェクト</color>！ボールを打ち返そう。", at: new(0, 340), size: new(680, 60), style: Theme.Body.Sized(36)),
+            new Ui.Label("Styles", "<b>Bold</b>, <i>italic</i> and <size=44>big</size> runs", at: new(0, 270), size: new(680, 60), style: Theme.Body.Sized(32)),
 
-        foreach (var (name, align, y) in new[] { ("Left", TextAnchor.MiddleLeft, 180f), ("Center", TextAnchor.MiddleCenter, 110f), ("Right", TextAnchor.MiddleRight, 40f) })
-        {
-            GalleryUi.RoundBox(page, $"{name}Box", 0, y, 600, 56, new Color(0.86f, 0.89f, 0.95f));
-            GalleryUi.Label(page, $"{name}Aligned", $"{name} aligned", 0, y, 570, 56, 28, align: align);
-        }
+            .. aligned.SelectMany(a => new GameObject[] {
+                new Ui.Panel($"{a.Name}Box", GalleryArt.Panel, at: new(0, a.Y), size: new(600, 56), color: new Color(0.86f, 0.89f, 0.95f)),
+                new Ui.Label($"{a.Name}Aligned", $"{a.Name} aligned", at: new(0, a.Y), size: new(570, 56), style: Theme.Body.Sized(28).Aligned(a.Align)) }),
 
-        GalleryUi.RoundBox(page, "WrapBox", 0, -130, 420, 230, new Color(1f, 0.95f, 0.86f));
-        var wrapped = GalleryUi.Label(page, "Wrapped",
-            "A long line wraps inside its box at word breaks, and 中文也会在任意字之间换行，日本語も同じです。",
-            0, -130, 390, 210, 26, align: TextAnchor.UpperLeft);
-        wrapped.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            new Ui.Panel("WrapBox", GalleryArt.Panel, at: new(0, -130), size: new(420, 230), color: new Color(1f, 0.95f, 0.86f)),
+            new Ui.Label("Wrapped", "A long line wraps inside its box at word breaks, and 中文也会在任意字之间换行，日本語も同じです。", at: new(0, -130),
+                size: new(390, 210), style: Theme.Body.Sized(26).Aligned(TextAnchor.UpperLeft)),
 
-        GalleryUi.Box(page, "EffectBand", 0, -340, 700, 140, GalleryUi.Accent);
-        var outlined = GalleryUi.Label(page, "Outlined", "Outline 描边", -170, -340, 330, 100, 44, Color.White);
-        outlined.OutlineColor = GalleryUi.Ink;
-        outlined.OutlineWidth = 3;
-        var shadowed = GalleryUi.Label(page, "Shadowed", "Shadow 影", 170, -340, 330, 100, 44, GalleryUi.Warm);
-        shadowed.ShadowColor = new Color(0, 0, 0, 0.7f);
-        shadowed.ShadowOffset = new Vector2(4, -4);
+            new Ui.Picture("EffectBand", at: new(0, -340), size: new(700, 140), color: Theme.Accent),
+            new Ui.Label("Outlined", "Outline 描边", at: new(-170, -340), size: new(330, 100), style: Theme.OnDark.Sized(44)) {
+                Text = { OutlineColor = Theme.Ink, OutlineWidth = 3 } },
+            new Ui.Label("Shadowed", "Shadow 影", at: new(170, -340), size: new(330, 100), style: Theme.OnDark.Sized(44).Tinted(Theme.Warm)) {
+                Text = { ShadowColor = new Color(0, 0, 0, 0.7f), ShadowOffset = new Vector2(4, -4) } },
 
-        GalleryUi.Label(page, "Note", "Typed text on the Controls page draws with the same fonts.", 0, -470, 680, 50, 24,
-            new Color(0.4f, 0.42f, 0.5f));
+            new Ui.Label("Note", "Typed text on the Controls page draws with the same fonts.", at: new(0, -470), size: new(680, 50), style: Theme.Note),
+        ]);
     }
 }

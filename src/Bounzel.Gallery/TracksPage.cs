@@ -52,24 +52,30 @@ public sealed class TracksPage : GalleryPage
         ],
     };
 
-    public override void Build(Transform page)
+    public override void Build(GameObject page)
     {
         var tracks = new TracksData { tracks = [DemoTrack()] };
-        for (int i = 0; i < Modes.Length; i++)
+        page.Children.Add(Modes.Select((mode, i) => Cell(mode, i, tracks)));
+    }
+
+    private static Ui.Panel Cell(eLoopType mode, int i, TracksData tracks)
+    {
+        var track = tracks.tracks![0]!;
+        var line = new LineDrawer { Width = 5, Color = track.color };
+        line.SetPoints(Sample(track));
+        TrainOnTrack runner;
+        return new Ui.Panel(mode.ToString(), GalleryArt.Panel, at: new((i % 2 == 0 ? -1 : 1) * (CellWidth / 2 + 5), 360 - (i / 2) * (CellHeight + 20)),
+            size: new(CellWidth, CellHeight))
         {
-            float x = (i % 2 == 0 ? -1 : 1) * (CellWidth / 2 + 5);
-            float y = 360 - (i / 2) * (CellHeight + 20);
-            var cell = GalleryUi.Node(page, Modes[i].ToString(), x, y, CellWidth, CellHeight);
-            cell.AddComponent(new Image { Sprite = GalleryUi.Panel, Type = ImageType.Sliced, Color = Color.White, RaycastTarget = false });
-
-            var drawn = GalleryUi.Node(cell.Transform, "Track", 0, 0, CellWidth, CellHeight);
-            drawn.AddComponent(new LineDrawer { Width = 5, Color = tracks.tracks[0]!.color }).SetPoints(Sample(tracks.tracks[0]!));
-
-            var train = GalleryUi.Box(cell.Transform, "Train", 0, 0, 22, 34, GalleryUi.Accent).GameObject;
-            var runner = train.AddComponent(new TrainOnTrack { m_Tracks = tracks, m_LoopType = Modes[i], m_Speed = TrainSpeed });
-            var caption = GalleryUi.Label(cell.Transform, "Caption", Modes[i].ToString(), 0, CellHeight / 2 - 28, CellWidth - 20, 40, 24);
-            cell.AddComponent(new TrackCell(runner, caption, Modes[i].ToString()));
-        }
+            Children =
+            {
+                new Ui.Node("Track", size: new(CellWidth, CellHeight)) { Components = { line } },
+                new Ui.Picture("Train", size: new(22, 34), color: Theme.Accent) {
+                    Components = { (runner = new TrainOnTrack { m_Tracks = tracks, m_LoopType = mode, m_Speed = TrainSpeed }) } },
+                new Ui.Label("Caption", out var caption, mode.ToString(), at: new(0, CellHeight / 2 - 28), size: new(CellWidth - 20, 40), style: Theme.Caption),
+            },
+            Components = { new TrackCell(runner, caption, mode.ToString()) },
+        };
     }
 
     /// <summary>Points along the track, for drawing: arcs and curves in short chords.</summary>

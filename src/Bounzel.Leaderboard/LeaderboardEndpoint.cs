@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Bounzel.Leaderboard.Protocol;
 using Bounzel.Leaderboard.Storage;
 using Microsoft.AspNetCore.Http;
@@ -21,9 +20,8 @@ internal sealed class LeaderboardEndpoint(
     {
         long started = Stopwatch.GetTimestamp();
         IQueryCollection query = context.Request.Query;
-        if (!query.TryGetValue("key", out StringValues keys) || keys.Count != 1
-            || !int.TryParse(keys[0], NumberStyles.None, CultureInfo.InvariantCulture, out int key)
-            || key is not (ApiKey.Submit or ApiKey.Fetch))
+        int key = query.TryGetValue("key", out StringValues keys) && keys.Count == 1 ? ApiKey.Parse(keys[0]) : 0;
+        if (key is not (ApiKey.Submit or ApiKey.Fetch))
         {
             return Refuse(0, $"key: must be {ApiKey.Submit} (submit) or {ApiKey.Fetch} (fetch)");
         }
@@ -47,8 +45,18 @@ internal sealed class LeaderboardEndpoint(
         }
         catch (StoreUnavailableException e)
         {
-            LeaderboardLog.StoreFailed(logger, e, operation);
-            return Error(StatusCodes.Status503ServiceUnavailable, key, "storage: the leaderboard store is unavailable; try again later");
+            // A damaged board was logged once at the start; every request after would only repeat it.
+            if (!e.Damaged)
+            {
+                LeaderboardLog.StoreFailed(logger, e, operation);
+            }
+
+            return Error(
+                StatusCodes.Status503ServiceUnavailable,
+                key,
+                e.Damaged
+                    ? "storage: the leaderboard database is damaged; the board is offline until it is repaired"
+                    : "storage: the leaderboard store is unavailable; try again later");
         }
     }
 
@@ -62,8 +70,9 @@ internal sealed class LeaderboardEndpoint(
             return Refuse(ApiKey.Submit, problem);
         }
 
-        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         SubmitOutcome outcome = await store.SubmitAsync(request.Uni, request.Score, request.Name, cancellationToken);
+        // After the store's answer, which may bring a changed token key.
+        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         var data = new RankInfoData(
             request.Uni,
             outcome.Standing.Score,
@@ -82,8 +91,8 @@ internal sealed class LeaderboardEndpoint(
             return Refuse(ApiKey.Fetch, problem);
         }
 
-        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         BoardView view = await store.FetchAsync(request.Uni, options.BoardSize, cancellationToken);
+        PlayerTokens tokens = await tokenSource.GetAsync(cancellationToken);
         var rows = new RankRoleData[view.Top.Count];
         for (int i = 0; i < rows.Length; i++)
         {

@@ -20,7 +20,11 @@ public sealed class LeaderboardHost : IAsyncDisposable
     /// <summary>Base address the service answers on, with the port actually bound.</summary>
     public Uri BaseAddress { get; }
 
-    /// <summary>Opens the store (creating or upgrading it) and starts listening.</summary>
+    /// <summary>
+    /// Opens the store (creating or upgrading it) and starts listening. A damaged database is left
+    /// as it is and the service runs without a board (logged; health and requests answer 503),
+    /// unless <see cref="LeaderboardOptions.SetAsideDamagedDatabase"/> is set.
+    /// </summary>
     public static async Task<LeaderboardHost> StartAsync(LeaderboardHostOptions options, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -37,7 +41,8 @@ public sealed class LeaderboardHost : IAsyncDisposable
         try
         {
             LeaderboardApp.MapLeaderboard(app);
-            await LeaderboardApp.InitializeAsync(app, cancellationToken);
+            // The game plays on without its board rather than lose it to a damaged file.
+            await LeaderboardApp.InitializeAsync(app, runWithoutDamagedBoard: true, cancellationToken);
             await app.StartAsync(cancellationToken);
         }
         catch

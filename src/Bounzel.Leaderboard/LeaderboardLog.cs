@@ -22,4 +22,16 @@ internal static partial class LeaderboardLog
 
     [LoggerMessage(6, LogLevel.Warning, "Redis at {Endpoint} is not reachable yet; requests answer 503 until it is")]
     public static partial void RedisNotReachable(ILogger logger, Exception exception, string endpoint);
+
+    [LoggerMessage(7, LogLevel.Warning, "The rate limit refused {Refused} requests in the last window of {WindowSeconds} s, from {Addresses} client address(es)")]
+    public static partial void RateLimited(ILogger logger, int refused, int addresses, int windowSeconds);
+
+    [LoggerMessage(8, LogLevel.Warning, "Redis had lost the board's token key, as it does when it loses its data; this instance wrote back the one it knew")]
+    public static partial void TokenKeyWrittenBack(ILogger logger);
+
+    [LoggerMessage(9, LogLevel.Warning, "The board's token key in Redis is not the one this instance knew, as after Redis lost its data; players' tokens now follow the stored key")]
+    public static partial void TokenKeyChanged(ILogger logger);
+
+    [LoggerMessage(10, LogLevel.Error, "The leaderboard runs without its board, answering 503: {Problem}")]
+    public static partial void RunningWithoutBoard(ILogger logger, string problem);
 }

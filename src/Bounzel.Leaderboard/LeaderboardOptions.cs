@@ -1,3 +1,8 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.HttpOverrides;
+using IPNetwork = System.Net.IPNetwork;
+
 namespace Bounzel.Leaderboard;
 
 /// <summary>Settings of the service, bound from the "Leaderboard" configuration section.</summary>
@@ -20,6 +25,49 @@ public class LeaderboardOptions
     public int BoardSize { get; set; } = 50;
 
     public RateLimitSettings RateLimit { get; set; } = new();
+
+    /// <summary>
+    /// Whether a damaged SQLite file is set aside and an empty board started. Without it the
+    /// standalone service stops and the embedded one runs without a board, leaving the file as it is.
+    /// </summary>
+    public bool SetAsideDamagedDatabase { get; set; }
+
+    /// <summary>Addresses of reverse proxies whose X-Forwarded-For names the client.</summary>
+    public string[] KnownProxies { get; set; } = [];
+
+    /// <summary>Networks (CIDR) of reverse proxies whose X-Forwarded-For names the client.</summary>
+    public string[] KnownNetworks { get; set; } = [];
+
+    /// <summary>Forwarded-for handling that trusts only the configured proxies; none when there are none.</summary>
+    internal ForwardedHeadersOptions? TrustedProxies()
+    {
+        if (KnownProxies.Length == 0 && KnownNetworks.Length == 0)
+        {
+            return null;
+        }
+
+        // ForwardLimit none: walk back through the X-Forwarded-For entries while each hop is a
+        // trusted proxy; the first other address is the client.
+        var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
+        // The defaults trust loopback; only what is configured may be trusted.
+        forwarded.KnownProxies.Clear();
+        forwarded.KnownIPNetworks.Clear();
+        foreach (string proxy in KnownProxies)
+        {
+            forwarded.KnownProxies.Add(IPAddress.TryParse(proxy, out IPAddress? address)
+                ? address
+                : throw new InvalidOperationException($"Leaderboard:KnownProxies holds '{proxy}', which is not an IP address."));
+        }
+
+        foreach (string network in KnownNetworks)
+        {
+            forwarded.KnownIPNetworks.Add(IPNetwork.TryParse(network, out IPNetwork parsed)
+                ? parsed
+                : throw new InvalidOperationException($"Leaderboard:KnownNetworks holds '{network}', which is not a network such as 10.0.0.0/8."));
+        }
+
+        return forwarded;
+    }
 
     /// <summary>Throws with a message naming the first setting that cannot work.</summary>
     public void Validate()
@@ -67,5 +115,7 @@ public class LeaderboardOptions
         {
             throw new InvalidOperationException("Leaderboard:RateLimit:PermitLimit and WindowSeconds must be at least 1.");
         }
+
+        _ = TrustedProxies();
     }
 }

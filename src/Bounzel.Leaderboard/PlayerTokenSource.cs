@@ -2,27 +2,31 @@ using Bounzel.Leaderboard.Storage;
 
 namespace Bounzel.Leaderboard;
 
-/// <summary>Hands out the store's <see cref="PlayerTokens"/> once its key could be read.</summary>
+/// <summary>Hands out <see cref="PlayerTokens"/> for the store's current key, made anew when the key changes.</summary>
 internal sealed class PlayerTokenSource(IScoreStore store) : IDisposable
 {
     private PlayerTokens? mTokens;
 
     public async ValueTask<PlayerTokens> GetAsync(CancellationToken cancellationToken)
     {
-        if (Volatile.Read(ref mTokens) is { } known)
+        byte[] key = await store.GetTokenKeyAsync(cancellationToken);
+        while (true)
         {
-            return known;
-        }
+            PlayerTokens? known = Volatile.Read(ref mTokens);
+            if (known is not null && known.IsKeyedWith(key))
+            {
+                return known;
+            }
 
-        var made = new PlayerTokens(await store.GetTokenKeyAsync(cancellationToken));
-        PlayerTokens? raced = Interlocked.CompareExchange(ref mTokens, made, null);
-        if (raced is not null)
-        {
+            var made = new PlayerTokens(key);
+            // Tokens replaced here may still be hashing for a request in flight; the collector takes them after.
+            if (Interlocked.CompareExchange(ref mTokens, made, known) == known)
+            {
+                return made;
+            }
+
             made.Dispose();
-            return raced;
         }
-
-        return made;
     }
 
     public void Dispose() => mTokens?.Dispose();

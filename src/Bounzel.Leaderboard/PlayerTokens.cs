@@ -14,12 +14,15 @@ internal sealed class PlayerTokens : IDisposable
 
     // One HMAC per thread: the one-shot form contends on a shared lock when every request hashes 50 rows.
     private readonly ThreadLocal<HMACSHA256> mHmac;
+    private readonly byte[] mKey;
 
     public PlayerTokens(byte[] key)
     {
-        byte[] copy = (byte[])key.Clone();
-        mHmac = new ThreadLocal<HMACSHA256>(() => new HMACSHA256(copy), trackAllValues: true);
+        mKey = (byte[])key.Clone();
+        mHmac = new ThreadLocal<HMACSHA256>(() => new HMACSHA256(mKey), trackAllValues: true);
     }
+
+    public bool IsKeyedWith(ReadOnlySpan<byte> key) => key.SequenceEqual(mKey);
 
     public string TokenFor(string uni)
     {

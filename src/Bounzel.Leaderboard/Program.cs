@@ -1,6 +1,10 @@
 using Bounzel.Leaderboard;
+using Bounzel.Leaderboard.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
+
+// A bare switch: the command-line configuration would read the next argument as its value.
+args = [.. args.Select(a => a == "--set-aside-damaged-database" ? "--Leaderboard:SetAsideDamagedDatabase=true" : a)];
 
 // Settings files sit beside the program, wherever it is started from.
 WebApplicationBuilder builder = WebApplication.CreateBuilder(new WebApplicationOptions
@@ -41,11 +45,11 @@ await using WebApplication app = builder.Build();
 LeaderboardApp.MapLeaderboard(app);
 try
 {
-    await LeaderboardApp.InitializeAsync(app, CancellationToken.None);
+    await LeaderboardApp.InitializeAsync(app, runWithoutDamagedBoard: false, CancellationToken.None);
 }
-catch (InvalidOperationException e)
+catch (Exception e) when (e is InvalidOperationException or StoreUnavailableException)
 {
-    // A database this build cannot use: say why, leave it as it is.
+    // A database this build cannot use, or a damaged one: say why, leave it as it is.
     Console.Error.WriteLine(e.Message);
     return 1;
 }

@@ -15,7 +15,7 @@ internal sealed class StoreHealthCheck(IScoreStore store) : IHealthCheck
         }
         catch (StoreUnavailableException e)
         {
-            return HealthCheckResult.Unhealthy("the store does not answer", e);
+            return HealthCheckResult.Unhealthy(e.Damaged ? "the leaderboard database is damaged" : "the store does not answer", e);
         }
     }
 }

@@ -204,6 +204,8 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
         {
             { "content=" + Uri.EscapeDataString(LeaderboardClient.SubmitJson("victim", 90, "X")), "key: must be 3001" },
             { "key=abc&content=%7B%7D", "key: must be 3001" },
+            { "key=3001%00&" + Submit(LeaderboardClient.SubmitJson("victim", 90, "X"))["key=3001&".Length..], "key: must be 3001" },
+            { "key=3001%00%00&" + Submit(LeaderboardClient.SubmitJson("victim", 90, "X"))["key=3001&".Length..], "key: must be 3001" },
             { LeaderboardClient.Query(3003, LeaderboardClient.SubmitJson("victim", 90, "X")), "key: must be 3001" },
             { "key=3001", "content: missing" },
             { "key=3001&content=", "content: missing" },
@@ -234,6 +236,9 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
             { Named("""a\u0007b"""), "name: control" },
             { Named("""a\nb"""), "name: control" },
             { Named("""\u202Eevil"""), "name: control" },
+            { Named("""a\u200Bb"""), "name: control" },
+            { Named("""a\u00ADb"""), "name: control" },
+            { Named("""a\u2060b"""), "name: control" },
             { Named("""a\ud800b"""), "name: not valid Unicode text" },
             { Named("<color=red>X"), "name: markup tags are not allowed" },
             { Named("<b>X"), "name: markup tags are not allowed" },

@@ -13,6 +13,9 @@ public sealed class RequestParserTests
     [InlineData("🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂", "🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂🙂")]
     [InlineData("I <3 you", "I <3 you")]
     [InlineData("a > b", "a > b")]
+    [InlineData("👨\u200D👩\u200D👧", "👨\u200D👩\u200D👧")]
+    [InlineData("👩🏽\u200D💻", "👩🏽\u200D💻")]
+    [InlineData("علی\u200Cرضا", "علی\u200Cرضا")]
     public void NamesPeopleWriteAreKeptTrimmed(string raw, string expected)
     {
         Assert.True(RequestParser.TryCheckName(raw, out string? name, out string? problem), problem);
@@ -26,6 +29,17 @@ public sealed class RequestParserTests
     [InlineData("a\u2028b")]
     [InlineData("a\u2067b")]
     [InlineData("\uE000")]
+    [InlineData("a\u200Bb")]
+    [InlineData("a\u00ADb")]
+    [InlineData("a\u2060b")]
+    [InlineData("\u200B")]
+    [InlineData("\u200D")]
+    [InlineData("a\u200D")]
+    [InlineData("\u200Ca")]
+    [InlineData("a\u200D\u200Db")]
+    [InlineData("a \u200Cb")]
+    [InlineData("a\u180Eb")]
+    [InlineData("a\U000E0041b")]
     public void NamesThatCouldRestyleOrBreakTheBoardAreRefused(string raw)
     {
         Assert.False(RequestParser.TryCheckName(raw, out _, out string? problem));

@@ -2,6 +2,7 @@ using System.Net;
 using Bounzel.Leaderboard.Protocol;
 using Bounzel.Leaderboard.Storage;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace Bounzel.Leaderboard.Tests;
 
@@ -14,22 +15,115 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
 
     private string DatabasePath => Path.Combine(mDataDir, SqliteScoreStore.FileName);
 
+    /// <summary>Leaves a damaged database in the data folder and gives its bytes.</summary>
+    private async Task<byte[]> DamageAsync(string damage)
+    {
+        if (damage == "not a database")
+        {
+            byte[] garbage = "this is not a database, just some bytes the player's disk mangled"u8.ToArray();
+            await File.WriteAllBytesAsync(DatabasePath, garbage);
+            return garbage;
+        }
+
+        // A real board whose first page, holding the schema, is overwritten past the file header.
+        await using (LeaderboardHost host = await LeaderboardHost.StartAsync(CreateOptions()))
+        {
+            using var client = new LeaderboardClient(new HttpClient { BaseAddress = host.BaseAddress });
+            await client.SubmitAsync("install-a", 30, "Ann");
+        }
+
+        byte[] bytes = await File.ReadAllBytesAsync(DatabasePath);
+        Array.Fill(bytes, (byte)0xA5, 100, 400);
+        await File.WriteAllBytesAsync(DatabasePath, bytes);
+        return bytes;
+    }
+
     public override async Task DisposeAsync()
     {
         await base.DisposeAsync();
         Directory.Delete(mDataDir, recursive: true);
     }
 
-    [Fact]
-    public async Task UnreadableDatabaseIsSetAsideAndANewOneStarted()
-    {
-        byte[] garbage = "this is not a database, just some bytes the player's disk mangled"u8.ToArray();
-        await File.WriteAllBytesAsync(DatabasePath, garbage);
+    public static TheoryData<string> Damages() => ["not a database", "schema page overwritten"];
 
-        using LeaderboardClient client = await StartAsync();
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public async Task A_damaged_database_stops_the_standalone_service_and_is_left_as_it_is(string damage)
+    {
+        byte[] damaged = await DamageAsync(damage);
+
+        (int exitCode, StandaloneService run) = await StandaloneService.RunToEndAsync("--data-dir", mDataDir);
+        await using (run)
+        {
+            Assert.Equal(1, exitCode);
+            Assert.Contains(DatabasePath + " is damaged", run.Errors);
+            Assert.Contains("--set-aside-damaged-database", run.Errors);
+        }
+
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(DatabasePath));
+        Assert.Equal([DatabasePath], Directory.GetFiles(mDataDir));
+    }
+
+    [Fact]
+    public async Task The_standalone_service_sets_a_damaged_database_aside_when_told_to()
+    {
+        byte[] damaged = await DamageAsync("not a database");
+
+        await using (StandaloneService run = await StandaloneService.StartServingAsync("--data-dir", mDataDir, "--set-aside-damaged-database"))
+        {
+            Assert.Contains("was set aside as", run.Output);
+        }
 
         string setAside = Assert.Single(Directory.GetFiles(mDataDir, SqliteScoreStore.FileName + ".unreadable-*"));
-        Assert.Equal(garbage, await File.ReadAllBytesAsync(setAside));
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(setAside));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public async Task The_embedded_service_runs_without_a_damaged_board_and_says_so(string damage)
+    {
+        byte[] damaged = await DamageAsync(damage);
+        var logs = new CapturingLoggerProvider();
+
+        using LeaderboardClient client = await StartAsync(o => o.ConfigureLogging = b => b.AddProvider(logs));
+
+        Assert.Contains(logs.Lines, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains(DatabasePath + " is damaged", StringComparison.Ordinal));
+        using (HttpResponseMessage health = await client.Http.GetAsync("/healthz"))
+        {
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, health.StatusCode);
+            Assert.Equal("Unhealthy: the leaderboard database is damaged", await health.Content.ReadAsStringAsync());
+        }
+
+        foreach (string query in new[]
+        {
+            LeaderboardClient.Query(ApiKey.Submit, LeaderboardClient.SubmitJson("install-a", 5, "Ann")),
+            LeaderboardClient.Query(ApiKey.Fetch, LeaderboardClient.FetchJson("install-a")),
+        })
+        {
+            using HttpResponseMessage response = await client.GetAsync(query);
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode);
+            Assert.StartsWith("storage: the leaderboard database is damaged", (await LeaderboardClient.ReadErrorAsync(response)).Error);
+        }
+
+        await StopAllAsync();
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(DatabasePath));
+    }
+
+    [Fact]
+    public async Task A_damaged_database_is_set_aside_and_a_new_one_started_when_told_to()
+    {
+        byte[] damaged = await DamageAsync("not a database");
+        var logs = new CapturingLoggerProvider();
+
+        using LeaderboardClient client = await StartAsync(o =>
+        {
+            o.SetAsideDamagedDatabase = true;
+            o.ConfigureLogging = b => b.AddProvider(logs);
+        });
+
+        string setAside = Assert.Single(Directory.GetFiles(mDataDir, SqliteScoreStore.FileName + ".unreadable-*"));
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(setAside));
+        Assert.Contains(logs.Lines, l => l.Contains("was set aside as " + setAside, StringComparison.Ordinal));
         await client.SubmitAsync("install-a", 5, "Ann");
         Assert.Equal(1, (await client.FetchAsync("install-a")).MyRank);
     }

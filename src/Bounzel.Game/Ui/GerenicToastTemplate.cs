@@ -2,7 +2,7 @@ using System.Numerics;
 using Morvek.Common;
 using Morvek.Common.Tween;
 using Morvek.Common.UI;
-using Morvek.Platform;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -21,48 +21,32 @@ public static class GerenicToastTemplate
 
     public static GameObject Build()
     {
-        var root = new GameObject("GerenicToast", rect: true);
-        root.SetActive(false);
-        root.RectTransform.Stretch();
-
-        var box = new GameObject("ToastCanvas", root.Transform, rect: true);
-        box.RectTransform.SizeDelta = Vector2.Zero;
-        box.Transform.LocalPosition = BoxPosition;
-        box.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
-        box.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var tween = box.AddComponent(new TweenComponent
-        {
-            m_Tweens =
-            [
-                new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Scale, vector3Value = Vector3.One, duration = 0.15f, ease = Ease.eEaseType.BackOut },
-                new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.15f },
-                new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, ease = Ease.eEaseType.QuadIn },
-                new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Position, vector3Value = BoxPosition + RiseBy, duration = 0.3f, ease = Ease.eEaseType.QuadOut },
-            ],
-        });
-
-        var bg = new GameObject("Background", box.Transform, rect: true);
-        bg.RectTransform.SizeDelta = GerenicToast.min_bg_size;
-        var image = bg.AddComponent(new Image { Color = new Color(0.08f, 0.09f, 0.13f, 0.82f), RaycastTarget = false });
-
-        var content = new GameObject("Content", box.Transform, rect: true);
-        content.RectTransform.SizeDelta = Vector2.Zero;
-        var text = content.AddComponent(new Text
-        {
-            FontSize = 30,
-            Color = Color.White,
-            Alignment = TextAnchor.MiddleCenter,
-            HorizontalOverflow = HorizontalWrapMode.Overflow,
-            VerticalOverflow = VerticalWrapMode.Overflow,
-            RaycastTarget = false,
-        });
-        content.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
+        TweenComponent tween;
+        var root = new Ui.Screen("GerenicToast", active: false) { Children = {
+            new Ui.Node("ToastCanvas", out var box, at: new(BoxPosition.X, BoxPosition.Y), size: Vector2.Zero) {
+                Transform = { LocalScale = new Vector3(0.85f, 0.85f, 1) },
+                Components = {
+                    new CanvasGroup { BlocksRaycasts = false },
+                    (tween = new TweenComponent
+                    {
+                        m_Tweens =
+                        [
+                            new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Scale, vector3Value = Vector3.One, duration = 0.15f, ease = Ease.eEaseType.BackOut },
+                            new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.15f },
+                            new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.3f, ease = Ease.eEaseType.QuadIn },
+                            new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Position, vector3Value = BoxPosition + RiseBy, duration = 0.3f, ease = Ease.eEaseType.QuadOut },
+                        ],
+                    }) },
+                Children = {
+                    new Ui.Picture("Background", out var background, size: GerenicToast.min_bg_size, color: Theme.ToastBox),
+                    new Ui.Label("Content", out var text, size: Vector2.Zero, style: Theme.Toast) {
+                        Components = { new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize } } } } } } };
 
         root.AddComponent(new GerenicToast
         {
             ToastCanvas = { gameObject = box, rectTransform = box.RectTransform, tween = tween },
-            Background = { gameObject = bg, rectTransform = bg.RectTransform, image = image },
-            Content = { gameObject = content, rectTransform = content.RectTransform, text = text },
+            Background = { gameObject = background.GameObject, rectTransform = background.RectTransform, image = background },
+            Content = { gameObject = text.GameObject, rectTransform = text.RectTransform, text = text },
         });
         return root;
     }

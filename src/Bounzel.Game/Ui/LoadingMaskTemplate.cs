@@ -1,6 +1,5 @@
-using System.Numerics;
 using Morvek.Common.Tween;
-using Morvek.Platform;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
@@ -13,33 +12,23 @@ public static class LoadingMaskTemplate
 {
     public const string PATH = "UI/LoadingMask";
 
-    public static GameObject Build()
+    public static GameObject Build() => new Ui.Screen("LoadingMask", active: false)
     {
-        var root = new GameObject("LoadingMask", rect: true);
-        root.SetActive(false);
-        root.RectTransform.Stretch();
-        root.AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.06f, 0.55f) });
-        root.AddComponent(new CanvasGroup { Alpha = 0 });
-        root.AddComponent(new TweenComponent
+        Components =
         {
-            // Switched off once faded out: it must stay transparent, not spring back to where the fade began.
-            m_DisableMode = TweenComponent.eDisableMode.None,
-            m_Tweens =
-            [
-                new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.2f },
-                new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.2f },
-            ],
-        });
-        var label = new GameObject("Label", root.Transform, rect: true);
-        label.RectTransform.SizeDelta = new Vector2(500, 60);
-        label.AddComponent(new Text
-        {
-            Content = "Loading...",
-            FontSize = 34,
-            Color = Color.White,
-            Alignment = TextAnchor.MiddleCenter,
-            RaycastTarget = false,
-        });
-        return root;
-    }
+            new Image { Color = Theme.Dim },
+            new CanvasGroup { Alpha = 0 },
+            new TweenComponent
+            {
+                // Switched off once faded out: it must stay transparent, not spring back to where the fade began.
+                m_DisableMode = TweenComponent.eDisableMode.None,
+                m_Tweens =
+                [
+                    new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.2f },
+                    new TweenData { unscaled = true, tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0, duration = 0.2f },
+                ],
+            },
+        },
+        Children = { new Ui.Label("Label", "Loading...", size: new(500, 60), style: Theme.Loading) },
+    };
 }

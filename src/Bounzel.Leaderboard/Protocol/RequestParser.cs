@@ -88,6 +88,7 @@ internal static partial class RequestParser
         name = null;
         string trimmed = raw.Trim();
         int length = 0;
+        Rune? previous = null;
         ReadOnlySpan<char> rest = trimmed;
         while (!rest.IsEmpty)
         {
@@ -97,14 +98,15 @@ internal static partial class RequestParser
                 return false;
             }
 
-            if (IsRefused(rune))
+            rest = rest[used..];
+            if (IsJoiner(rune) ? !JoinsVisibleNeighbours(previous, rest) : IsRefused(rune))
             {
                 problem = "name: control and formatting characters are not allowed";
                 return false;
             }
 
             length++;
-            rest = rest[used..];
+            previous = rune;
         }
 
         if (length is < 1 or > MaxNameLength)
@@ -125,19 +127,23 @@ internal static partial class RequestParser
         return true;
     }
 
-    private static bool IsRefused(Rune rune)
-    {
-        UnicodeCategory category = Rune.GetUnicodeCategory(rune);
-        if (category is UnicodeCategory.Control or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
-            or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
-        {
-            return true;
-        }
+    // Formatting characters are invisible (zero-width spaces, soft hyphens, word joiners) or
+    // restyle the rest of a row (direction overrides and isolates), so a name could look blank
+    // or like another player's.
+    private static bool IsRefused(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+            or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
 
-        // Direction overrides and isolates could reorder the rest of a row.
-        int value = rune.Value;
-        return value is (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069) or 0x200E or 0x200F or 0xFEFF;
-    }
+    // The zero-width joiner and non-joiner are formatting characters too, but they build emoji
+    // sequences (👨‍👩‍👧) and Persian and Indic words; they are kept only between two visible characters.
+    private static bool IsJoiner(Rune rune) => rune.Value is 0x200C or 0x200D;
+
+    private static bool JoinsVisibleNeighbours(Rune? previous, ReadOnlySpan<char> rest) =>
+        previous is { } before && IsVisible(before)
+        && Rune.DecodeFromUtf16(rest, out Rune after, out _) == OperationStatus.Done && IsVisible(after);
+
+    private static bool IsVisible(Rune rune) => !IsJoiner(rune) && !IsRefused(rune) && !Rune.IsWhiteSpace(rune);
 
     private static bool TryOpen(string content, [NotNullWhen(true)] out JsonDocument? document, [NotNullWhen(false)] out string? problem)
     {

@@ -9,7 +9,10 @@ internal interface IScoreStore : IAsyncDisposable
     /// <summary>Creates or upgrades what the store needs; called once before serving.</summary>
     Task InitializeAsync(CancellationToken cancellationToken);
 
-    /// <summary>A random key made once per store, used to derive the board's player tokens.</summary>
+    /// <summary>
+    /// The random key the board's player tokens derive from, as the store last gave it: made once
+    /// per store, but a store that lost its data may give another, which every instance then uses.
+    /// </summary>
     Task<byte[]> GetTokenKeyAsync(CancellationToken cancellationToken);
 
     /// <summary>Keeps the higher of the stored and the given score, and always the given name.</summary>

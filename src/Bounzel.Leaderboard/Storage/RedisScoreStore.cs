@@ -18,9 +18,17 @@ internal sealed class RedisScoreStore : IScoreStore
     // still stay below 2^53, where doubles hold every integer exactly.
     private const double ReachSlots = 8589934592d;
 
-    // KEYS: scores, players, reach counter. ARGV: uni, score, name.
+    // KEYS: scores, players, reach counter, token key. ARGV: uni, score, name, the token key to
+    // write back should Redis have lost it.
     private const string SubmitScript =
         """
+        local token = redis.call('GET', KEYS[4])
+        local restored = 0
+        if not token then
+          token = ARGV[4]
+          redis.call('SET', KEYS[4], token)
+          restored = 1
+        end
         local slots = 8589934592
         local score = tonumber(ARGV[2])
         local current = redis.call('ZSCORE', KEYS[1], ARGV[1])
@@ -35,7 +43,7 @@ internal sealed class RedisScoreStore : IScoreStore
           redis.call('ZADD', KEYS[1], string.format('%.0f', score * slots + (slots - 1 - seq)), ARGV[1])
         end
         redis.call('HSET', KEYS[2], ARGV[1], string.format('%d', best) .. ':' .. ARGV[3])
-        return { redis.call('ZREVRANK', KEYS[1], ARGV[1]), best, redis.call('ZCARD', KEYS[1]) }
+        return { redis.call('ZREVRANK', KEYS[1], ARGV[1]), best, redis.call('ZCARD', KEYS[1]), token, restored }
         """;
 
     private readonly string mConfiguration;
@@ -79,22 +87,18 @@ internal sealed class RedisScoreStore : IScoreStore
         }
     }
 
+    // Every submit and fetch reads the token key along with the board, so when Redis loses its
+    // data, the first instance to notice writes back the key it knew and all others follow what
+    // is stored from their next request on.
     public async Task<byte[]> GetTokenKeyAsync(CancellationToken cancellationToken)
     {
-        if (mTokenKey is { } known)
+        if (Volatile.Read(ref mTokenKey) is { } known)
         {
             return known;
         }
 
         IDatabase database = Database;
-        byte[] key = await Guard(async () =>
-        {
-            // The first instance to get here picks the key; every other one reads the same.
-            await database.StringSetAsync(mTokenKeyKey, RandomNumberGenerator.GetBytes(32), (TimeSpan?)null, When.NotExists);
-            return (byte[])(await database.StringGetAsync(mTokenKeyKey))!;
-        });
-        mTokenKey = key;
-        return key;
+        return await Guard(() => WriteBackTokenKeyAsync(database));
     }
 
     public Task<SubmitOutcome> SubmitAsync(string uni, int score, string name, CancellationToken cancellationToken)
@@ -102,10 +106,17 @@ internal sealed class RedisScoreStore : IScoreStore
         IDatabase database = Database;
         return Guard(async () =>
         {
+            byte[]? known = Volatile.Read(ref mTokenKey);
             var reply = (RedisResult[])(await database.ScriptEvaluateAsync(
                 SubmitScript,
-                [mScoresKey, mPlayersKey, mReachKey],
-                [uni, score, name]))!;
+                [mScoresKey, mPlayersKey, mReachKey, mTokenKeyKey],
+                [uni, score, name, known ?? NewTokenKey()]))!;
+            if ((int)reply[4] == 1 && known is not null)
+            {
+                LeaderboardLog.TokenKeyWrittenBack(mLogger);
+            }
+
+            Follow((byte[])reply[3]!);
             var standing = new Standing((int)reply[1], (long)reply[0] + 1);
             return new SubmitOutcome(standing, (long)reply[2]);
         });
@@ -123,7 +134,16 @@ internal sealed class RedisScoreStore : IScoreStore
             Task<long?> rank = snapshot.SortedSetRankAsync(mScoresKey, uni, Order.Descending);
             Task<double?> own = snapshot.SortedSetScoreAsync(mScoresKey, uni);
             Task<long> total = snapshot.SortedSetLengthAsync(mScoresKey);
+            Task<RedisValue> tokenKey = snapshot.StringGetAsync(mTokenKeyKey);
             await snapshot.ExecuteAsync();
+            if (await tokenKey is { IsNull: false } stored)
+            {
+                Follow((byte[])stored!);
+            }
+            else
+            {
+                await WriteBackTokenKeyAsync(database);
+            }
 
             RedisValue[] unis = await best;
             RedisValue[] players = unis.Length == 0 ? [] : await database.HashGetAsync(mPlayersKey, unis);
@@ -152,6 +172,39 @@ internal sealed class RedisScoreStore : IScoreStore
             await mConnection.CloseAsync();
             await mConnection.DisposeAsync();
         }
+    }
+
+    // The first instance to get here picks the key, or puts back the one it knew; every other one reads the same.
+    private async Task<byte[]> WriteBackTokenKeyAsync(IDatabase database)
+    {
+        byte[]? known = Volatile.Read(ref mTokenKey);
+        byte[] offered = known ?? NewTokenKey();
+        bool written = await database.StringSetAsync(mTokenKeyKey, offered, (TimeSpan?)null, When.NotExists);
+        if (written && known is not null)
+        {
+            LeaderboardLog.TokenKeyWrittenBack(mLogger);
+        }
+
+        return Follow((byte[]?)await database.StringGetAsync(mTokenKeyKey) ?? offered);
+    }
+
+    private static byte[] NewTokenKey() => RandomNumberGenerator.GetBytes(32);
+
+    private byte[] Follow(byte[] stored)
+    {
+        byte[]? known = Volatile.Read(ref mTokenKey);
+        if (known is not null && known.AsSpan().SequenceEqual(stored))
+        {
+            return known;
+        }
+
+        if (known is not null)
+        {
+            LeaderboardLog.TokenKeyChanged(mLogger);
+        }
+
+        Volatile.Write(ref mTokenKey, stored);
+        return stored;
     }
 
     private static int Unpack(double packed) =>

@@ -36,10 +36,13 @@ internal sealed class SqliteScoreStore : IScoreStore
     private readonly string mConnectionString;
     private readonly SemaphoreSlim mWriteGate = new(1, 1);
     private readonly ILogger<SqliteScoreStore> mLogger;
+    private readonly bool mSetAsideDamaged;
     private byte[]? mTokenKey;
+    private SqliteException? mDamage;
 
-    public SqliteScoreStore(string dataDir, ILogger<SqliteScoreStore> logger)
+    public SqliteScoreStore(string dataDir, bool setAsideDamaged, ILogger<SqliteScoreStore> logger)
     {
+        mSetAsideDamaged = setAsideDamaged;
         mPath = Path.GetFullPath(Path.Combine(dataDir, FileName));
         mConnectionString = new SqliteConnectionStringBuilder
         {
@@ -69,6 +72,18 @@ internal sealed class SqliteScoreStore : IScoreStore
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
+            if (!mSetAsideDamaged)
+            {
+                // An empty board in its place would look to every player as if the board was wiped: keep the file for repair.
+                ReleaseFile();
+                mDamage = e;
+                throw new StoreUnavailableException(
+                    $"The leaderboard database {mPath} is damaged ({e.Message.TrimEnd('.')}); it is left as it is. " +
+                    "Start with --set-aside-damaged-database (Leaderboard:SetAsideDamagedDatabase=true) to set it aside and begin an empty board.",
+                    e,
+                    damaged: true);
+            }
+
             string setAside = SetAside();
             LeaderboardLog.DatabaseSetAside(mLogger, e, mPath, setAside);
             await PrepareAsync(cancellationToken);
@@ -80,11 +95,15 @@ internal sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    public Task<byte[]> GetTokenKeyAsync(CancellationToken cancellationToken) =>
-        Task.FromResult(mTokenKey ?? throw new InvalidOperationException("The store has not been initialised."));
+    public Task<byte[]> GetTokenKeyAsync(CancellationToken cancellationToken)
+    {
+        ThrowIfDamaged();
+        return Task.FromResult(mTokenKey ?? throw new InvalidOperationException("The store has not been initialised."));
+    }
 
     public async Task<SubmitOutcome> SubmitAsync(string uni, int score, string name, CancellationToken cancellationToken)
     {
+        ThrowIfDamaged();
         try
         {
             (int Score, long Seq) best = await WriteAsync(uni, score, name, cancellationToken);
@@ -105,6 +124,7 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public async Task<BoardView> FetchAsync(string uni, int top, CancellationToken cancellationToken)
     {
+        ThrowIfDamaged();
         try
         {
             await using SqliteConnection connection = await OpenAsync(cancellationToken);
@@ -138,6 +158,7 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public async Task PingAsync(CancellationToken cancellationToken)
     {
+        ThrowIfDamaged();
         try
         {
             await using SqliteConnection connection = await OpenAsync(cancellationToken);
@@ -151,12 +172,7 @@ internal sealed class SqliteScoreStore : IScoreStore
 
     public ValueTask DisposeAsync()
     {
-        // Pooled connections keep the file open; let it go so the folder can be moved or reopened.
-        using (var connection = new SqliteConnection(mConnectionString))
-        {
-            SqliteConnection.ClearPool(connection);
-        }
-
+        ReleaseFile();
         mWriteGate.Dispose();
         return ValueTask.CompletedTask;
     }
@@ -230,13 +246,25 @@ internal sealed class SqliteScoreStore : IScoreStore
         mTokenKey = (byte[])Scalar(connection, null, "SELECT value FROM secrets WHERE name = 'token_key'")!;
     }
 
+    // A damaged file is never touched again: every request is refused before it opens the file.
+    private void ThrowIfDamaged()
+    {
+        if (mDamage is { } damage)
+        {
+            throw new StoreUnavailableException($"The leaderboard database {mPath} is damaged.", damage, damaged: true);
+        }
+    }
+
+    // Pooled connections keep the file open; let it go so the folder can be moved or reopened.
+    private void ReleaseFile()
+    {
+        using var connection = new SqliteConnection(mConnectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
     private string SetAside()
     {
-        using (var connection = new SqliteConnection(mConnectionString))
-        {
-            SqliteConnection.ClearPool(connection);
-        }
-
+        ReleaseFile();
         string setAside = $"{mPath}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
         File.Move(mPath, setAside);
         foreach (string suffix in new[] { "-wal", "-shm" })

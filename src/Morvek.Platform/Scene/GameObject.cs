@@ -7,17 +7,31 @@ namespace Morvek.Platform.Scene;
 /// holds components. Collection-initialiser syntax adds children and components, so trees can
 /// be written declaratively:
 /// <code>new GameObject("Popup", rect: true) { new Image(), new GameObject("Close", rect: true) { new Button() } }</code>
+/// An object initialiser can mix placement, components and children instead:
+/// <code>new GameObject("Popup", rect: true) { RectTransform = { SizeDelta = new(600, 720) }, Components = { new Image() }, Children = { close } }</code>
 /// </summary>
-public sealed class GameObject : IEnumerable
+public class GameObject : IEnumerable
 {
     private readonly List<Component> mComponents = [];
     private bool mActiveSelf = true;
     private bool mKeepAcrossScenes;
+    private bool mAwaitingParent;
 
     public GameObject(string name = "GameObject", Transform? parent = null, bool rect = false)
         : this(World.Require(), name, parent, rect) { }
 
     public GameObject(World world, string name, Transform? parent = null, bool rect = false)
+        : this(world, name, rect, awaitParent: false)
+    {
+        if (parent is not null) Transform.SetParent(parent, false);
+    }
+
+    /// <summary>
+    /// With <paramref name="awaitParent"/> the object is made for a tree being declared: nothing on it
+    /// or under it wakes until it is first placed under a parent, so a declared tree wakes once whole,
+    /// parents before children, as a template instance does, and never as a stray root.
+    /// </summary>
+    protected GameObject(World world, string name, bool rect, bool awaitParent)
     {
         World = world;
         Name = name;
@@ -25,8 +39,10 @@ public sealed class GameObject : IEnumerable
         Transform.Attach(this);
         mComponents.Add(Transform);
         Transform.mAwoken = true;
+        mAwaitingParent = awaitParent;
+        Children = new ChildList(this);
+        Components = new ComponentList(this, mComponents);
         world.AddRoot(this);
-        if (parent is not null) Transform.SetParent(parent, false);
     }
 
     public World World { get; }
@@ -48,7 +64,7 @@ public sealed class GameObject : IEnumerable
         {
             if (IsDestroyed) return false;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject.mActiveSelf) return false;
+                if (!t.GameObject.mActiveSelf || t.GameObject.mAwaitingParent) return false;
             return true;
         }
     }
@@ -60,7 +76,14 @@ public sealed class GameObject : IEnumerable
         set => mKeepAcrossScenes = value;
     }
 
-    public IReadOnlyList<Component> Components => mComponents;
+    /// <summary>The components, transform first; <c>Components = { ... }</c> in an initialiser adds to them.</summary>
+    public ComponentList Components { get; }
+
+    /// <summary>The children in drawing order; <c>Children = { ... }</c> in an initialiser adds to them.</summary>
+    public ChildList Children { get; }
+
+    /// <summary>Whether the object still waits for its first parent before anything on it wakes.</summary>
+    public bool AwaitsParent => mAwaitingParent;
 
     public void SetActive(bool active)
     {
@@ -187,6 +210,9 @@ public sealed class GameObject : IEnumerable
         World.DestroyComponent(component);
         mComponents.Remove(component);
     }
+
+    /// <summary>Called as the object gets a parent, before its subtree is brought up to date.</summary>
+    internal void Placed() => mAwaitingParent = false;
 
     internal void MarkDestroyed()
     {

@@ -164,7 +164,11 @@ public class Transform : Component
         else Parent.mChildren.Remove(this);
         Parent = parent;
         if (parent is null) world.AddRoot(GameObject);
-        else parent.mChildren.Add(this);
+        else
+        {
+            parent.mChildren.Add(this);
+            GameObject.Placed();
+        }
         OnParentChanged();
         Invalidate();
 

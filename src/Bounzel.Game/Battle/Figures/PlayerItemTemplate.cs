@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvek.Common;
 using Morvek.Common.Tween;
 using Morvek.Platform.Physics;
 using Morvek.Platform.Scene;
@@ -42,9 +43,9 @@ public static class PlayerItemTemplate
             m_Tweens =
             [
                 // 0: the death sinks the figure and greys it out.
-                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0.45f, duration = 0.6f, ease = Morvek.Common.Tween.Ease.eEaseType.QuadOut },
+                new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 0.45f, duration = 0.6f, ease = Ease.eEaseType.QuadOut },
                 // 1: the swing leans into the ball.
-                new TweenData { tweenType = TweenComponent.eTweenType.Scale, vector3Value = new Vector3(1.08f, 1.08f, 1f), duration = 0.08f, ease = Morvek.Common.Tween.Ease.eEaseType.QuadOut },
+                new TweenData { tweenType = TweenComponent.eTweenType.Scale, vector3Value = new Vector3(1.08f, 1.08f, 1f), duration = 0.08f, ease = Ease.eEaseType.QuadOut },
             ],
         });
         zone.GameObject.AddComponent(new BoxCollider2D { Size = ZoneSize, IsTrigger = true });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvek.Bounzel;
+using Morvek.Platform.Scene;
 
 /// <summary>
 /// The playing half of the battle window: what a tap does, how the meter picks the first

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvek.Common;
 using Morvek.Common.Tween;
 using Morvek.Common.UI;
 using Morvek.Platform;
@@ -55,10 +56,10 @@ public static class HitBallWindowTemplate
                     Children =
                     {
                         EnemyBar(out var enemyBar),
-                        ChargeBar("Wind", attributeType.wind, "charge_wind", at: new(-255, -330), out var wind),
-                        ChargeBar("Thunder", attributeType.thunder, "charge_thunder", at: new(-255, -390), out var thunder),
-                        ChargeBar("Fire", attributeType.fire, "charge_fire", at: new(-255, -450), out var fire),
-                        ChargeBar("Ice", attributeType.ice, "charge_ice", at: new(-255, -510), out var ice),
+                        ChargeBar("Wind", attributeType.wind, "charge_wind", new(-255, -330), out var wind),
+                        ChargeBar("Thunder", attributeType.thunder, "charge_thunder", new(-255, -390), out var thunder),
+                        ChargeBar("Fire", attributeType.fire, "charge_fire", new(-255, -450), out var fire),
+                        ChargeBar("Ice", attributeType.ice, "charge_ice", new(-255, -510), out var ice),
                         new Ui.Node("BuffRoot", out var buffs, at: new(330, 480)),
                     },
                 },
@@ -83,7 +84,7 @@ public static class HitBallWindowTemplate
                         Pill("Gold", "icon_gold", at: new(-250, 0), width: 190, out var gold),
                         Pill("Clock", "icon_clock", at: new(-30, 0), width: 170, out var clock),
                         Pill("Kills", "icon_kill", at: new(170, 0), width: 170, out var kills),
-                        new Ui.Button("Pause", out var pause, "", Sprites.Load(BATTLE_UI + "btn_pause"), Sprites.Load(BATTLE_UI + "btn_pause_pressed"),
+                        new Ui.Button("Pause", out var pause, "", new ButtonSkin(Sprites.Load(BATTLE_UI + "btn_pause"), Sprites.Load(BATTLE_UI + "btn_pause_pressed")),
                             at: new(318, 0), size: new(84, 84)),
                     },
                 },

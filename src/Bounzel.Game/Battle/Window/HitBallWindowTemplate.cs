@@ -31,7 +31,7 @@ public static class HitBallWindowTemplate
     /// <summary>Where the background sits in the field so that its meadow frames the enemies' area.</summary>
     public static readonly Vector2 BackgroundOffset = new(0, 33);
 
-    public static readonly Color Grass = new(0.55f, 0.8f, 0.45f);
+    public static readonly Color Grass = new(0.573f, 0.855f, 0.502f);
 
     public static GameObject Build()
     {

@@ -40,6 +40,30 @@ public sealed class GameRig : IDisposable
 
     public void StepFrames(int frames) => Host.StepFrames(frames);
 
+    /// <summary>Runs frames with the built-in player giving each frame's input first.</summary>
+    public void Autoplay(AutoPlayer player, int frames)
+    {
+        var hands = new QueueHands(World);
+        for (int i = 0; i < frames; i++)
+        {
+            player.BeforeFrame(hands, Host.FrameLength);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Runs autoplayed frames until the condition holds; false if it did not within the limit.</summary>
+    public bool AutoplayUntil(AutoPlayer player, Func<bool> condition, int maxFrames)
+    {
+        var hands = new QueueHands(World);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            player.BeforeFrame(hands, Host.FrameLength);
+            Host.Step();
+        }
+        return condition();
+    }
+
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
     /// <summary>Taps the centre of the element at a scene path; false when something else takes the tap (see <see cref="HeadlessHost.LastTapReport"/>).</summary>

@@ -49,6 +49,9 @@ public sealed class WorldTime
 
     private double mFixedTime;
     private double mFixedAccumulator;
+
+    /// <summary>Scaled time gathered toward the next fixed step, so a caller can tell in which frame a step falls.</summary>
+    public double FixedStepLag => mFixedAccumulator;
     private float mFrameDelta;
     private double mFrameTime;
 

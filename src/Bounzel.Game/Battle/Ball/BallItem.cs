@@ -54,6 +54,20 @@ public sealed class BallItem : Component, ITriggerEnter2D
     /// <summary>The path of the current (or last) flight.</summary>
     public ballflyType FlyType => mFlyType;
 
+    /// <summary>Where the current (or last) flight ends, in the ball layer's space.</summary>
+    public Vector3 FlightEnd => mEndPos;
+
+    /// <summary>
+    /// Where the flight puts the ball after <paramref name="steps"/> more fixed steps, in the ball
+    /// layer's space; its end once it would have arrived. For a player who reads the ball's path.
+    /// </summary>
+    public Vector3 PointAfterSteps(int steps)
+    {
+        if (mCalTime < 0f) return Transform.LocalPosition;
+        var t = mCalTime + steps * GameObject.World.Time.FixedDeltaTime;
+        return t > curFlyTime ? PointAt(mFlyTimeParam * curFlyTime) : PointAt(mFlyTimeParam * t);
+    }
+
     /// <summary>The last enemy the ball was sent to.</summary>
     public EnemyItem? Target => mEnemyItem;
 

@@ -49,10 +49,23 @@ public static class CommandLineOptions
         };
         var stats = new Option<bool>("--stats") { Description = "Show frame time, draw calls and allocations per frame" };
         var gallery = new Option<bool>("--gallery") { Description = "Open the widget gallery" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player plays the game" };
+        var skill = new Option<float?>("--autoplay-skill")
+        {
+            Description = "How well the built-in player times its taps, from 0 to 1 (default 1)", HelpName = "0..1",
+            CustomParser = ParseSkill,
+        };
+        var record = new Option<string?>("--record") { Description = "Write the run's input as a --script file", HelpName = "FILE" };
+        record.Validators.Add(r => CheckWritableFile(r, r.GetValueOrDefault<string?>(), "--record"));
+        var statsFile = new Option<string?>("--stats-file")
+        {
+            Description = "Write one line of timings, draw calls and allocations per frame, and a summary at exit", HelpName = "FILE",
+        };
+        statsFile.Validators.Add(r => CheckWritableFile(r, r.GetValueOrDefault<string?>(), "--stats-file"));
 
         var root = new RootCommand("Bounzel, a portrait arcade game: strike the ball, meet it when it comes back.")
         {
-            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery,
+            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery, autoplay, skill, record, statsFile,
         };
 
         var result = root.Parse(args);
@@ -67,6 +80,15 @@ public static class CommandLineOptions
                 errors.Add("--screenshot needs --frames N (the frame to capture is the last one)");
             if (result.GetValue(script) is { } s && result.GetValue(frames) is int n && s.LastFrame > n)
                 errors.Add($"--script has a command at frame {s.LastFrame}, after the last frame (--frames {n})");
+            if (result.GetValue(skill) is not null && !result.GetValue(autoplay))
+                errors.Add("--autoplay-skill needs --autoplay");
+            if (result.GetValue(autoplay) && result.GetValue(gallery))
+                errors.Add("--autoplay plays the game, not the gallery");
+            if (result.GetValue(autoplay) && result.GetValue(script) is not null)
+                errors.Add("--autoplay and --script both give the input; choose one");
+            var outputs = new[] { result.GetValue(record), result.GetValue(statsFile) }.OfType<string>().Select(Path.GetFullPath).ToList();
+            if (outputs.Count == 2 && outputs[0] == outputs[1])
+                errors.Add("--record and --stats-file name the same file");
         }
         if (errors.Count > 0)
         {
@@ -94,6 +116,10 @@ public static class CommandLineOptions
             Script = result.GetValue(script),
             Stats = result.GetValue(stats),
             Gallery = result.GetValue(gallery),
+            Autoplay = result.GetValue(autoplay),
+            AutoplaySkill = result.GetValue(skill) ?? 1f,
+            Record = result.GetValue(record) is { } r ? Path.GetFullPath(r) : null,
+            StatsFile = result.GetValue(statsFile) is { } sf ? Path.GetFullPath(sf) : null,
         };
         return new CommandLineOutcome(options, 0);
     }
@@ -121,6 +147,17 @@ public static class CommandLineOptions
         if (value < min)
         {
             r.AddError($"{name} must be {min} or more, got {value}");
+            return null;
+        }
+        return value;
+    }
+
+    private static float? ParseSkill(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value is >= 0f and <= 1f))
+        {
+            r.AddError($"--autoplay-skill expects a number from 0 to 1, got '{text}'");
             return null;
         }
         return value;
@@ -167,6 +204,24 @@ public static class CommandLineOptions
             r.AddError($"--script {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>An output file needs an existing folder and must not be a folder itself; say so before the window opens.</summary>
+    private static void CheckWritableFile(SymbolResult r, string? path, string what)
+    {
+        if (path is null) return;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            r.AddError($"{what} needs a file name");
+            return;
+        }
+        if (Directory.Exists(path))
+        {
+            r.AddError($"{what} '{path}' is a folder, not a file");
+            return;
+        }
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null && !Directory.Exists(dir)) r.AddError($"{what} '{path}': folder '{dir}' does not exist");
     }
 
     /// <summary>A picture can only be written where its folder exists; say so before the window opens.</summary>

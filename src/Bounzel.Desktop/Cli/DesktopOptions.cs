@@ -29,6 +29,21 @@ public sealed record DesktopOptions
 
     public bool Gallery { get; init; }
 
-    /// <summary>Runs with a fixed frame length so that scripted and counted runs repeat exactly.</summary>
-    public bool Deterministic => Frames is not null || Script is not null;
+    /// <summary>The built-in player gives the input.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The built-in player's skill, 0 to 1.</summary>
+    public float AutoplaySkill { get; init; } = 1f;
+
+    /// <summary>Where the run's input is written as a script; null records nothing.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Where per-frame timings and the summary go; null writes none.</summary>
+    public string? StatsFile { get; init; }
+
+    /// <summary>
+    /// Runs with a fixed frame length so that scripted, counted and recorded runs repeat exactly
+    /// (a recording is only worth having if its replay does the same).
+    /// </summary>
+    public bool Deterministic => Frames is not null || Script is not null || Record is not null;
 }

@@ -21,10 +21,11 @@ namespace Bounzel.Desktop.Hosting;
 
 /// <summary>
 /// The program players run: a raylib window around one engine instance. Each frame takes the
-/// window's input into the engine's queue, runs the engine's frame (the same order as the
-/// headless host), then draws the canvases, the stats panel and any screenshot.
+/// window's input (or the script's, or the built-in player's) into the engine's queue, runs the
+/// engine's frame (the same order as the headless host), draws the canvases, the stats panel and
+/// any screenshot, and waits for the next frame's turn.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IPlayerHands
 {
     /// <summary>The name the engine gives the user data folder, the log file and web requests.</summary>
     public const string PRODUCT_NAME = "Bounzel";
@@ -51,6 +52,11 @@ public sealed class DesktopHost : IDisposable
     private readonly SpriteTextures mSprites;
     private readonly SceneDrawer mDrawer;
     private readonly UiSnapshot mSnapshot;
+    private readonly AutoPlayer? mAutoPlayer;
+    private readonly ScriptRecorder? mRecorder;
+    private readonly FrameStatsFile? mStatsFile;
+    private int mFrame;
+    private int mLastFrame;
     private bool mMuted;
     private (int X, int Y, int W, int H) mWindowed;
     private bool mDisposed;
@@ -93,6 +99,10 @@ public sealed class DesktopHost : IDisposable
 
         if (options.Gallery) GalleryScene.Open(mWorld);
         else BounzelGame.Start(mWorld);
+        // The player's chance is its own, from the run's seed: the game's numbers stay as a person's run would have them.
+        if (options.Autoplay) mAutoPlayer = new AutoPlayer(mWorld, options.AutoplaySkill, options.Seed ?? Environment.TickCount);
+        if (options.Record is { } record) mRecorder = new ScriptRecorder(record, options.Seed ?? 0);
+        if (options.StatsFile is { } stats) mStatsFile = new FrameStatsFile(stats);
     }
 
     /// <summary>The engine's options for a run, with the user data folder resolved.</summary>
@@ -129,9 +139,16 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A recording replays only under the seed it was made with, so it always has one.
+        if (options.Record is not null && options.Seed is null) options = options with { Seed = Random.Shared.Next() };
         DesktopHost host;
         try { host = new DesktopHost(options, resources, fonts); }
         catch (WindowException e)
+        {
+            Console.Error.WriteLine($"bounzel: {e.Message}");
+            return 1;
+        }
+        catch (IOException e)
         {
             Console.Error.WriteLine($"bounzel: {e.Message}");
             return 1;
@@ -149,7 +166,8 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowException("no window could be opened (is there a display? try xvfb-run)");
         Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself (FramePacer), so that it can tell its work from its wait.
+        Raylib.SetTargetFPS(0);
         if (saved is not null && options.Size is null)
         {
             // A monitor may have shrunk since, or an older run stored more than it holds.
@@ -193,13 +211,13 @@ public sealed class DesktopHost : IDisposable
 
     private int RunFrames()
     {
-        var watch = Stopwatch.StartNew();
-        double last = 0;
-        for (int frame = 1; !Raylib.WindowShouldClose() && !mInterrupted; frame++)
+        var pacer = new FramePacer(FixedFrameLength);
+        double last = pacer.Now;
+        float realDelta = FixedFrameLength;
+        for (mFrame = 1; !Raylib.WindowShouldClose() && !mInterrupted; mFrame++)
         {
-            double now = watch.Elapsed.TotalSeconds;
-            float realDelta = (float)(now - last);
-            last = now;
+            double start = pacer.Now;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             float dt = mFixedClock is not null ? FixedFrameLength : realDelta;
 
             UpdateScreen();
@@ -207,21 +225,42 @@ public sealed class DesktopHost : IDisposable
             foreach (var key in mScriptKeysUp) queue.KeyUp(key);
             mScriptKeysUp.Clear();
             mInput.Pump(queue, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), mPressed);
-            if (mOptions.Script is { } script) RunScript(script, frame, queue);
+            RecordPumped();
+            if (mOptions.Script is { } script) RunScript(script, mFrame, queue);
+            mAutoPlayer?.BeforeFrame(this, dt);
             foreach (var key in mPressed) OnKey(key, queue);
             if (!Raylib.IsWindowFocused()) mInput.Release(queue);
 
             mFixedClock?.Advance(dt);
             mWorld.Step(dt);
+            double updated = pacer.Now;
 
-            if (!Draw(frame, realDelta)) return 1;
-            if (mOptions.Frames is int n && frame >= n) break;
+            if (!Draw(mFrame, realDelta, out int drawCalls)) return 1;
+            double drawn = pacer.Now;
+            long frameAlloc = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            double waited = pacer.Wait();
+            double now = pacer.Now;
+            realDelta = (float)(now - last);
+            last = now;
+            mStatsFile?.Add(mFrame, (now - start) * 1000, (now - start - waited) * 1000, (updated - start) * 1000, (drawn - updated) * 1000,
+                drawCalls, frameAlloc);
+            mLastFrame = mFrame;
+            if (mOptions.Frames is int n && mFrame >= n) break;
         }
         return 0;
     }
 
+    /// <summary>What the window gave this frame, for the recording: a tap where the button was let go, pressed keys, typed text.</summary>
+    private void RecordPumped()
+    {
+        if (mRecorder is null) return;
+        if (mInput.ReleasedAt is { } released) mRecorder.Tap(mFrame, ScreenPointToCanvas(released));
+        foreach (var key in mPressed) mRecorder.Key(mFrame, key);
+        if (mInput.Typed is { } typed) mRecorder.Type(mFrame, typed);
+    }
+
     /// <summary>Draws the frame and writes its screenshots; false when a screenshot could not be written.</summary>
-    private bool Draw(int frame, float realDelta)
+    private bool Draw(int frame, float realDelta, out int drawCalls)
     {
         bool ok = true;
         Raylib.BeginDrawing();
@@ -230,6 +269,7 @@ public sealed class DesktopHost : IDisposable
         mBatcher.BeginFrame(Raylib.GetRenderHeight());
         mDrawer.Draw(mWorld, Raylib.GetRenderHeight());
         int calls = mBatcher.DrawCalls, triangles = mBatcher.Triangles;
+        drawCalls = calls;
         if (mOptions.Stats)
         {
             mStats.Measure(realDelta);
@@ -270,20 +310,22 @@ public sealed class DesktopHost : IDisposable
             switch (c.Kind)
             {
                 case ScriptCommandKind.TapPoint:
+                    mRecorder?.Tap(frame, c.Point);
                     Tap(queue, CanvasPointToScreen(c.Point));
                     break;
                 case ScriptCommandKind.TapPath:
                     var target = mWorld.Find(c.Argument);
                     if (target is null || !target.ActiveInHierarchy) mLog.Error($"script line {c.Line}: no active element at '{c.Argument}'");
-                    else Tap(queue, KeyShortcuts.TapPoint(target));
+                    else ((IPlayerHands)this).Tap(KeyShortcuts.TapPoint(target));
                     break;
                 case ScriptCommandKind.Key:
+                    mRecorder?.Key(frame, c.Key);
                     queue.KeyDown(c.Key);
                     mScriptKeysUp.Add(c.Key);
                     mPressed.Add(c.Key);
                     break;
                 case ScriptCommandKind.Type:
-                    queue.Text(c.Argument);
+                    ((IPlayerHands)this).Type(c.Argument);
                     break;
                 case ScriptCommandKind.Shot:
                     break; // written after the frame is drawn
@@ -294,6 +336,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Script points are canvas units as in headless tests: the main canvas's space, origin at the screen's centre, y up.</summary>
     private Vector2 CanvasPointToScreen(Vector2 point) =>
         mWorld.Get<CanvasSystem>()?.MainCanvas is { } canvas ? canvas.CanvasToScreen(point) : point;
+
+    private Vector2 ScreenPointToCanvas(Vector2 point) =>
+        mWorld.Get<CanvasSystem>()?.MainCanvas is { } canvas ? canvas.ScreenToCanvas(point) : point;
+
+    // The built-in player's and the scripts' taps and text: into the queue, and into the recording.
+    void IPlayerHands.Tap(Vector2 screenPoint)
+    {
+        mRecorder?.Tap(mFrame, ScreenPointToCanvas(screenPoint));
+        Tap(mWorld.GetRequired<InputQueue>(), screenPoint);
+    }
+
+    void IPlayerHands.Type(string text)
+    {
+        mRecorder?.Type(mFrame, text);
+        mWorld.GetRequired<InputQueue>().Text(text);
+    }
 
     private static void Tap(InputQueue queue, Vector2 screen)
     {
@@ -354,6 +412,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (mDisposed) return;
         mDisposed = true;
+        mRecorder?.End(mLastFrame);
+        mRecorder?.Dispose();
+        mStatsFile?.Dispose();
         // What the monitor holds, so that one run's huge --size does not become every later run's window.
         int monitor = Raylib.GetCurrentMonitor();
         new WindowState

@@ -22,9 +22,17 @@ public sealed class InputPump
     private Vector2 mLastMouse = new(float.NaN);
     private bool mDown;
 
+    /// <summary>Where the button was let go this frame (a tap ends there), or null.</summary>
+    public Vector2? ReleasedAt { get; private set; }
+
+    /// <summary>The text typed this frame, or null.</summary>
+    public string? Typed { get; private set; }
+
     public void Pump(InputQueue queue, int renderWidth, int renderHeight, List<Key> pressed)
     {
         pressed.Clear();
+        ReleasedAt = null;
+        Typed = null;
         // Window coordinates can differ from framebuffer pixels on scaled displays.
         float sx = Raylib.GetScreenWidth() > 0 ? (float)renderWidth / Raylib.GetScreenWidth() : 1f;
         float sy = Raylib.GetScreenHeight() > 0 ? (float)renderHeight / Raylib.GetScreenHeight() : 1f;
@@ -33,7 +41,12 @@ public sealed class InputPump
 
         if (p != mLastMouse && Raylib.IsCursorOnScreen()) queue.PointerMove(p);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) { queue.PointerDown(p); mDown = true; }
-        if (mDown && Raylib.IsMouseButtonReleased(MouseButton.Left)) { queue.PointerUp(p); mDown = false; }
+        if (mDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            queue.PointerUp(p);
+            mDown = false;
+            ReleasedAt = p;
+        }
         mLastMouse = p;
 
         float wheel = Raylib.GetMouseWheelMove();
@@ -74,7 +87,11 @@ public sealed class InputPump
             if (cp < 32 || cp == 127 || !Rune.IsValid(cp)) continue;
             (typed ??= new StringBuilder()).Append(new Rune(cp).ToString());
         }
-        if (typed is not null) queue.Text(typed.ToString());
+        if (typed is not null)
+        {
+            Typed = typed.ToString();
+            queue.Text(Typed);
+        }
     }
 
     /// <summary>Lets go of a held button (the window lost it), so nothing stays pressed.</summary>

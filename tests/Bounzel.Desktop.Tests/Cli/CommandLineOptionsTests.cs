@@ -71,6 +71,13 @@ public sealed class CommandLineOptionsTests
     [InlineData("--bogus --version", "--bogus")]
     [InlineData("--help --bogus", "--bogus")]
     [InlineData("--data-dir ", "--data-dir needs a folder")]
+    [InlineData("--autoplay-skill 0.5", "--autoplay-skill needs --autoplay")]
+    [InlineData("--autoplay --autoplay-skill 1.5", "--autoplay-skill expects a number from 0 to 1, got '1.5'")]
+    [InlineData("--autoplay --autoplay-skill NaN", "--autoplay-skill expects a number from 0 to 1")]
+    [InlineData("--autoplay --gallery", "--autoplay plays the game, not the gallery")]
+    [InlineData("--record /no/such/folder/run.txt", "does not exist")]
+    [InlineData("--stats-file /tmp", "is a folder, not a file")]
+    [InlineData("--record same.txt --stats-file same.txt", "name the same file")]
     public void Bad_values_exit_with_2_and_say_why(string line, string expected)
     {
         var (outcome, _, err) = Parse(line.Split(' '));
@@ -78,6 +85,21 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(CommandLineOutcome.UsageError, outcome.ExitCode);
         Assert.Contains(expected, err);
         Assert.Contains("--help", err);
+    }
+
+    [Fact]
+    public void The_built_in_player_recording_and_stats_file_options_are_read()
+    {
+        var (outcome, _, err) = Parse("--autoplay", "--autoplay-skill", "0.25", "--record", "run.txt", "--stats-file", "stats.txt");
+        Assert.Equal("", err);
+        var o = outcome.Options!;
+        Assert.True(o.Autoplay);
+        Assert.Equal(0.25f, o.AutoplaySkill);
+        Assert.Equal(Path.GetFullPath("run.txt"), o.Record);
+        Assert.Equal(Path.GetFullPath("stats.txt"), o.StatsFile);
+        // A recording must replay, so its run keeps a fixed frame length.
+        Assert.True(o.Deterministic);
+        Assert.Equal(1f, Parse("--autoplay").Outcome.Options!.AutoplaySkill);
     }
 
     [Theory]

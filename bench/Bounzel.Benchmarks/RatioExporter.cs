@@ -10,6 +10,7 @@ namespace Bounzel.Benchmarks;
 /// Writes one line per comparison, "ratio NAME VALUE" (our mean time over the peer's), and for
 /// every benchmark "mean NAME NANOSECONDS" and "alloc NAME BYTES" (allocated per operation).
 /// A comparison is a category that holds one baseline benchmark (the peer) and ours beside it.
+/// A benchmark of one frame (<see cref="FrameBudgetAttribute"/>) is compared with the frame budget.
 /// </summary>
 public sealed class RatioExporter : ExporterBase
 {
@@ -41,6 +42,16 @@ public sealed class RatioExporter : ExporterBase
                     ? $"ratio {name} {(m / p).ToString("0.####", inv)}"
                     : $"ratio {name} NaN");
             }
+        }
+
+        foreach (var c in summary.BenchmarksCases)
+        {
+            if (c.Descriptor.WorkloadMethod.GetCustomAttributes(typeof(FrameBudgetAttribute), false) is not [FrameBudgetAttribute budget]) continue;
+            var report = summary[c];
+            double? mean = report?.ResultStatistics?.Mean;
+            long? bytes = report?.GcStats.GetBytesAllocatedPerOperation(c);
+            logger.WriteLine($"ratio {budget.Name} {(mean is { } m ? (m / FrameBudgetAttribute.BUDGET_NS).ToString("0.#####", inv) : "NaN")}");
+            logger.WriteLine($"alloc {budget.Name} {(bytes is { } b ? b.ToString(inv) : "NaN")}");
         }
 
         foreach (var c in summary.BenchmarksCases)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Timing;
 
@@ -8,6 +9,8 @@ namespace Morvek.Platform.Physics;
 /// moves the bodies, finds the overlapping pairs (sort-and-sweep on x, then the exact shape test)
 /// and tells both objects: pairs that stopped touching or lost a collider first, then new pairs,
 /// then pairs still touching. No fixed steps run while the time scale is 0, so no contacts either.
+/// Ended pairs are reused once their exits have been told, so a crowd that keeps touching and
+/// parting allocates nothing.
 /// </summary>
 public sealed class PhysicsSystem(World world) : EngineSystem
 {
@@ -23,6 +26,9 @@ public sealed class PhysicsSystem(World world) : EngineSystem
     private readonly List<ITriggerEnter2D> mEnterReceivers = [];
     private readonly List<ITriggerStay2D> mStayReceivers = [];
     private readonly List<ITriggerExit2D> mExitReceivers = [];
+    private readonly List<TriggerContact> mDrainBatch = [];
+    private readonly List<TriggerContact> mRetired = [];
+    private readonly Stack<TriggerContact> mFree = new();
     private int mStamp;
 
     /// <summary>Pairs in contact since the last fixed step.</summary>
@@ -43,6 +49,7 @@ public sealed class PhysicsSystem(World world) : EngineSystem
             var contact = mContacts[key];
             mContacts.Remove(key);
             contact.Live = false;
+            mRetired.Add(contact);
             if (contact.ToldA || contact.ToldB) mPendingExits.Add(contact);
         }
         mEnded.Clear();
@@ -102,7 +109,8 @@ public sealed class PhysicsSystem(World world) : EngineSystem
                 }
                 else
                 {
-                    contact = new TriggerContact(a.Collider, b.Collider) { Stamp = mStamp };
+                    contact = mFree.TryPop(out var reused) ? reused.Reset(a.Collider, b.Collider) : new TriggerContact(a.Collider, b.Collider);
+                    contact.Stamp = mStamp;
                     mContacts[key] = contact;
                     mEnters.Add(contact);
                 }
@@ -116,6 +124,7 @@ public sealed class PhysicsSystem(World world) : EngineSystem
             var contact = mContacts[key];
             mContacts.Remove(key);
             contact.Live = false;
+            mRetired.Add(contact);
             if (contact.ToldA || contact.ToldB) mExits.Add(contact);
         }
         mEnded.Clear();
@@ -145,16 +154,32 @@ public sealed class PhysicsSystem(World world) : EngineSystem
             mExits.Clear();
             mEnters.Clear();
             mStays.Clear();
+            Recycle();
         }
+    }
+
+    /// <summary>Ended pairs whose exits have all been told go back for reuse; none while an exit is still to tell.</summary>
+    private void Recycle()
+    {
+        if (mPendingExits.Count > 0) return;
+        foreach (var c in mRetired) mFree.Push(c);
+        mRetired.Clear();
     }
 
     private void DrainPendingExits()
     {
         while (mPendingExits.Count > 0)
         {
-            var batch = mPendingExits.ToArray();
+            mDrainBatch.AddRange(mPendingExits);
             mPendingExits.Clear();
-            foreach (var c in batch) TellExit(c);
+            try
+            {
+                foreach (var c in mDrainBatch) TellExit(c);
+            }
+            finally
+            {
+                mDrainBatch.Clear();
+            }
         }
     }
 
@@ -174,12 +199,22 @@ public sealed class PhysicsSystem(World world) : EngineSystem
         Collect(go, receivers);
         if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) Collect(bodyObject, receivers);
         if (receivers.Count == 0) return;
-        var snapshot = receivers.ToArray();
+        // A rented copy: the callbacks may run anything, and the list is this system's scratch.
+        int count = receivers.Count;
+        var snapshot = ArrayPool<T>.Shared.Rent(count);
+        receivers.CopyTo(snapshot);
         receivers.Clear();
-        foreach (var r in snapshot)
+        try
         {
-            try { call(r, other); }
-            catch (Exception e) { world.Log.Exception(e); }
+            for (int i = 0; i < count; i++)
+            {
+                try { call(snapshot[i], other); }
+                catch (Exception e) { world.Log.Exception(e); }
+            }
+        }
+        finally
+        {
+            ArrayPool<T>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

@@ -3,9 +3,20 @@ namespace Morvek.Platform.Physics;
 /// <summary>Two colliders in contact, and which of their objects were told it began.</summary>
 internal sealed class TriggerContact(Collider2D a, Collider2D b)
 {
-    public Collider2D A { get; } = a;
+    public Collider2D A { get; private set; } = a;
 
-    public Collider2D B { get; } = b;
+    public Collider2D B { get; private set; } = b;
+
+    /// <summary>Makes an ended pair a new one, for reuse.</summary>
+    public TriggerContact Reset(Collider2D a, Collider2D b)
+    {
+        A = a;
+        B = b;
+        Live = true;
+        ToldA = ToldB = false;
+        Stamp = 0;
+        return this;
+    }
 
     /// <summary>False once the pair stopped touching or lost a collider.</summary>
     public bool Live { get; set; } = true;

@@ -27,6 +27,13 @@ public sealed partial class HitBallWindow
     private Action? mFinish;
     private Action<EnemyItem>? mFireRoadKill;
     private readonly List<EnemyItem> mThunderTargets = [];
+    // Made once each, so that a hit, an element's report or a death makes no closure.
+    private readonly Dictionary<EnemyItem, Action> mDeathEnded = [];
+    private Action<bool>? mHitAction;
+    private Action? mThunderDone;
+    private Action<List<EnemyItem>>? mFireDone;
+    private Action<List<EnemyItem>>? mIceDone;
+    private Action<List<EnemyItem>>? mWindDone;
 
     /// <summary>No enemy of the level is left: none on the field, none on the way, none queued.</summary>
     private bool NoEnemyLeft => mItems.Count == 0 && mCacheCreateCount == 0 && mEnemies.Count == 0;
@@ -157,15 +164,16 @@ public sealed partial class HitBallWindow
         {
             case attributeType.fire:
                 sound.PlayAudio("fire");
-                AreaHit(mScrFire, enemy, pos, attributeType.fire, p1, p2, action, park: true);
+                AreaHit(mScrFire, enemy, pos, attributeType.fire, p1, p2, action, mFireDone ??= caught => AreaDone(caught, attributeType.fire, mScrFire));
                 break;
             case attributeType.ice:
                 sound.PlayAudio("ice");
-                AreaHit(mScrIce, enemy, pos, attributeType.ice, p1, p2, action, park: true);
+                AreaHit(mScrIce, enemy, pos, attributeType.ice, p1, p2, action, mIceDone ??= caught => AreaDone(caught, attributeType.ice, mScrIce));
                 break;
             case attributeType.wind:
                 sound.PlayAudio("wind");
-                AreaHit(mScrWind, enemy, pos, attributeType.wind, p1, p2, action, park: false);
+                // The wind circle parks itself.
+                AreaHit(mScrWind, enemy, pos, attributeType.wind, p1, p2, action, mWindDone ??= caught => AreaDone(caught, attributeType.wind, null));
                 break;
             case attributeType.thunder:
                 ThunderHit(enemy, p1, action);
@@ -179,7 +187,8 @@ public sealed partial class HitBallWindow
         if (mBallItem is not null && mBallItem.attributeDmg != (int)attributeType.none) mBallItem.UseAttribute();
     }
 
-    private void AreaHit(AttributeBase? area, EnemyItem enemy, Vector3 pos, attributeType type, int p1, int p2, Action<bool> action, bool park)
+    private void AreaHit(AttributeBase? area, EnemyItem enemy, Vector3 pos, attributeType type, int p1, int p2, Action<bool> action,
+        Action<List<EnemyItem>> done)
     {
         if (area is null)
         {
@@ -187,18 +196,25 @@ public sealed partial class HitBallWindow
             action(CheckFinished(enemy, type));
             return;
         }
-        area.SetSize(caught =>
-        {
-            action(KillEnemeies(caught, type));
-            if (park) area.Transform.LocalPosition = mCachePos;
-        }, p1, p2);
+        mHitAction = action;
+        area.SetSize(done, p1, p2);
         area.Transform.LocalPosition = pos;
+    }
+
+    /// <summary>An element area's report: its enemies die, then the area goes back to its parking place if it has one to go to.</summary>
+    private void AreaDone(List<EnemyItem> caught, attributeType type, AttributeBase? park)
+    {
+        mHitAction?.Invoke(KillEnemeies(caught, type));
+        if (park is not null) park.Transform.LocalPosition = mCachePos;
     }
 
     private void ThunderHit(EnemyItem enemy, int p1, Action<bool> action)
     {
-        var targets = new List<EnemyItem>(GetRandomEnemies(p1 - 1, enemy));
-        targets.Insert(0, enemy);
+        // One ball, so one chain at a time: its targets stay in this list until it reports.
+        var targets = mThunderTargets;
+        targets.Clear();
+        targets.Add(enemy);
+        targets.AddRange(GetRandomEnemies(p1 - 1, enemy));
         if (targets.Count < 2)
         {
             SoundManager.instance.PlayAudio("ball_collisionex1");
@@ -211,7 +227,8 @@ public sealed partial class HitBallWindow
             action(KillEnemeies(targets, attributeType.thunder));
             return;
         }
-        mScrThunder.SetTarget(targets, () => action(KillEnemeies(targets, attributeType.thunder)));
+        mHitAction = action;
+        mScrThunder.SetTarget(targets, mThunderDone ??= () => mHitAction?.Invoke(KillEnemeies(mThunderTargets, attributeType.thunder)));
     }
 
     public bool KillEnemeies(List<EnemyItem> items, attributeType type)
@@ -232,7 +249,8 @@ public sealed partial class HitBallWindow
                 GameObject.World.Time.TimeScale = 0.4f;
                 mGameState = gameState.victory;
             }
-            item.PlayDeath(() => OnEnemyDeathEnded(item), type);
+            if (!mDeathEnded.TryGetValue(item, out var ended)) mDeathEnded[item] = ended = () => OnEnemyDeathEnded(item);
+            item.PlayDeath(ended, type);
             var manager = HitBallManager.instance;
             if (type == attributeType.none && item.curStateType != attributeType.none && mBallItem is not null)
                 mBallItem.SetAttribute(item.curStateType, manager.specilTimes);

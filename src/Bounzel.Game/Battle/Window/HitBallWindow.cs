@@ -74,7 +74,7 @@ public sealed partial class HitBallWindow : Component
     private gameState mGameState = gameState.unStart;
     private float floorTime = 0.5f;
     private float gameTime;
-    private readonly List<int> mEnemies = [];
+    private readonly Queue<int> mEnemies = new();
     private readonly Vector3 mCachePos = new(2000f, 0f, 0f);
     private float shootBallParam = 1.5f;
     private double mPlayStateTime = double.NaN;
@@ -88,6 +88,11 @@ public sealed partial class HitBallWindow : Component
     private Comparison<EnemyItem>? mSortByState;
     private Comparison<EnemyItem>? mSortByCommon;
     private readonly List<EnemyItem> mPicked = [];
+    private readonly Queue<int> mArrivingKinds = new();
+    private OnResourcesLoadedDelegate<GameObject>? mOnEnemyArrived;
+    private Action? mTipShown;
+    private Action? mTipEnded;
+    private readonly Dictionary<string, Sprite?> mTipSprites = [];
 
     /// <summary>The round's state.</summary>
     public gameState GameState => mGameState;
@@ -232,7 +237,7 @@ public sealed partial class HitBallWindow : Component
     private void InitEnemies()
     {
         mEnemies.Clear();
-        mEnemies.AddRange(HitBallManager.instance.GetEnemiesByLevel());
+        foreach (var kind in HitBallManager.instance.GetEnemiesByLevel()) mEnemies.Enqueue(kind);
         mLastCount = mEnemies.Count;
         mProgressparam = mEnemies.Count == 0 ? 0f : 1f / mEnemies.Count;
         var n = Math.Min(HitBallManager.instance.maxCountShow, mEnemies.Count);
@@ -254,38 +259,40 @@ public sealed partial class HitBallWindow : Component
 
     private int GetNextEnemy()
     {
-        if (mEnemies.Count == 0) return 0;
-        var kind = mEnemies[0];
-        mEnemies.RemoveAt(0);
-        return kind;
+        return mEnemies.TryDequeue(out var kind) ? kind : 0;
     }
 
     public void CreateEnemy(int type, int effect)
     {
         mCacheCreateCount++;
-        mRes.GetInstance<GameObject>(ENEMY_PATH, false, go =>
+        // Kinds wait in request order; the arrival takes the oldest, so no closure is made per spawn.
+        mArrivingKinds.Enqueue(type);
+        mRes.GetInstance(ENEMY_PATH, false, mOnEnemyArrived ??= OnEnemyArrived);
+    }
+
+    private void OnEnemyArrived(GameObject? go)
+    {
+        if (mCacheCreateCount > 0) mCacheCreateCount--;
+        var type = mArrivingKinds.TryDequeue(out var kind) ? kind : 0;
+        if (go is null) return;
+        if (IsDestroyed)
         {
-            if (mCacheCreateCount > 0) mCacheCreateCount--;
-            if (go is null) return;
-            if (IsDestroyed)
-            {
-                mRes.ReleaseInstance(go);
-                return;
-            }
-            var random = GameObject.World.Random;
-            go.Transform.SetParent(_enemyRoot?.Transform, false);
-            go.Transform.LocalPosition = new Vector3(
-                random.Range(HitBallManager.MOVE_MIN_X, HitBallManager.MOVE_MAX_X),
-                random.Range(HitBallManager.MOVE_MIN_Y, HitBallManager.MOVE_MAX_Y), 0f);
-            go.Transform.LocalScale = Vector3.One;
-            go.Transform.LocalRotation = Quaternion.Identity;
-            var enemy = go.GetComponent<EnemyItem>();
-            go.SetActive(true);
-            if (enemy is null) return;
-            enemy.SetEnemyType(type);
-            enemy.SetSortParam();
-            mItems.Add(enemy);
-        });
+            mRes.ReleaseInstance(go);
+            return;
+        }
+        var random = GameObject.World.Random;
+        go.Transform.SetParent(_enemyRoot?.Transform, false);
+        go.Transform.LocalPosition = new Vector3(
+            random.Range(HitBallManager.MOVE_MIN_X, HitBallManager.MOVE_MAX_X),
+            random.Range(HitBallManager.MOVE_MIN_Y, HitBallManager.MOVE_MAX_Y), 0f);
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        var enemy = go.GetComponent<EnemyItem>();
+        go.SetActive(true);
+        if (enemy is null) return;
+        enemy.SetEnemyType(type);
+        enemy.SetSortParam();
+        mItems.Add(enemy);
     }
 
     private void FlushBuff()
@@ -402,11 +409,12 @@ public sealed partial class HitBallWindow : Component
             _objCheng?.SetActive(true);
             if (_textPerCount is not null) _textPerCount.Content = mPerfectCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        _imgPlayState.Sprite = Resources.Current.Load<Sprite>(TIP_SPRITE_FOLDER + textV);
+        if (!mTipSprites.TryGetValue(textV, out var sprite)) mTipSprites[textV] = sprite = Resources.Current.Load<Sprite>(TIP_SPRITE_FOLDER + textV);
+        _imgPlayState.Sprite = sprite;
         if (_imgPlayState.Sprite is not null) _imgPlayState.SetNativeSize();
         if (!_imgPlayState.GameObject.ActiveSelf) _imgPlayState.GameObject.SetActive(true);
         if (mTweenText is null) return;
-        mTweenText.PlayTween(0, () => mTweenText.PlayTween(1, OnTipEnded));
+        mTweenText.PlayTween(0, mTipShown ??= () => mTweenText.PlayTween(1, mTipEnded ??= OnTipEnded));
     }
 
     private void OnTipEnded()

@@ -299,10 +299,11 @@ public sealed class AutoPlayer
         if (layer is null) return null;
         var box = zone.Bounds;
         var radius = body.Bounds.Width * 0.5f;
+        var toWorld = layer.LocalToWorld;
         int step = 0;
         for (int n = 1; n <= LOOKAHEAD_STEPS; n++)
         {
-            var p = layer.TransformPoint(ball.PointAfterSteps(n));
+            var p = Vector3.Transform(ball.PointAfterSteps(n), toWorld);
             if (CircleTouchesBox(new Vector2(p.X, p.Y), radius, box))
             {
                 step = n;

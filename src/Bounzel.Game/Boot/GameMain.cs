@@ -31,6 +31,7 @@ public sealed class GameMain : Component
     public LanguageType LanguageType;
 
     private readonly ResourcesHolder mAudioResHolder = new("GameMain");
+    private readonly Dictionary<AudioLoadedDelegate, OnResourcesLoadedDelegate<AudioClip>> mAudioAdapters = [];
 
     /// <summary>Set once the on-inited steps have all run.</summary>
     public bool Inited { get; private set; }
@@ -93,8 +94,12 @@ public sealed class GameMain : Component
 
     internal static void UnloadEffect(GameObject? effect) => effect?.Destroy();
 
-    private void LoadAudio(string folder, string sfx, AudioLoadedDelegate callback) =>
-        mAudioResHolder.GetResources<AudioClip>(folder, sfx, clip => callback(clip));
+    private void LoadAudio(string folder, string sfx, AudioLoadedDelegate callback)
+    {
+        // The sound manager reuses its callbacks, so one adapter each serves every later play.
+        if (!mAudioAdapters.TryGetValue(callback, out var adapter)) mAudioAdapters[callback] = adapter = clip => callback(clip);
+        mAudioResHolder.GetResources(folder, sfx, adapter);
+    }
 
     private void ReleaseAudio(AudioClip? clip) => mAudioResHolder.ReleaseResources(clip);
 

@@ -27,7 +27,7 @@ public sealed class AutoPlayer
     public const float BEST_METER = 0.51f;
 
     /// <summary>Timing spread (one standard deviation, seconds) at skill 0; it shrinks to none at skill 1.</summary>
-    public const float TIMING_SPREAD = 0.22f;
+    public const float TIMING_SPREAD = 0.27f;
 
     /// <summary>Meter spread (standard deviation, meter units) at skill 0.</summary>
     public const float METER_SPREAD = 0.3f;

@@ -160,7 +160,7 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
     private static (int X, int Y, int W, int H) OpenWindow(DesktopOptions options, WindowState? saved)
     {
         // Hidden until placed and sized, so a restored window shows once, where it belongs.
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var (w, h) = options.Size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady()) throw new WindowException("no window could be opened (is there a display? try xvfb-run)");

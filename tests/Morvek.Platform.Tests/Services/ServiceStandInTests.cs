@@ -56,4 +56,17 @@ public sealed class ServiceStandInTests : IDisposable
         Assert.Equal(3, vibration.Count);
         Assert.Empty(host.Captured.Entries);
     }
+
+    [Fact]
+    public void A_long_run_keeps_only_the_latest_pulses_but_counts_them_all()
+    {
+        var vibration = new RecordingVibration();
+        for (int i = 0; i < 10 * RecordingVibration.KEPT; i++) vibration.Short();
+        vibration.Long();
+
+        Assert.Equal(10 * RecordingVibration.KEPT + 1, vibration.Count);
+        Assert.InRange(vibration.Pulses.Count, RecordingVibration.KEPT, 2 * RecordingVibration.KEPT);
+        Assert.Equal(500, vibration.Pulses[^1]);
+        Assert.Equal(30, vibration.Pulses[^2]);
+    }
 }

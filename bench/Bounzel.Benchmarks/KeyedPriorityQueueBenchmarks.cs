@@ -5,8 +5,10 @@ using Morvek.Utils;
 namespace Bounzel.Benchmarks;
 
 /// <summary>
-/// The timer queue's workload against the standard priority queue. The standard queue has no
-/// keys, so it removes an element by a linear search for its id.
+/// The timer queue's workload against what a user would write with the standard library: the
+/// standard priority queue has no removal by key, so its fair use is lazy deletion (a dictionary
+/// of the live entries, stale heap entries skipped when they come up); a sorted set ordered by
+/// (due, id) with a dictionary from id to due removes by key for real.
 /// </summary>
 public class KeyedPriorityQueueBenchmarks
 {
@@ -14,15 +16,18 @@ public class KeyedPriorityQueueBenchmarks
 
     private readonly KeyedPriorityQueue<long, TimerData, double> mOurs = new();
     private readonly PriorityQueue<(long Id, TimerData Data), double> mPeer = new(N);
+    private readonly PriorityQueue<long, double> mLazy = new(N);
+    private readonly Dictionary<long, TimerData> mLazyLive = new(N);
+    private readonly SortedSet<(double Due, long Id)> mSorted = [];
+    private readonly Dictionary<long, (double Due, TimerData Data)> mSortedKeys = new(N);
     private double[] mDue = [];
     private long[] mRemovals = [];
-
-    private sealed class IdComparer : IEqualityComparer<(long Id, TimerData Data)>
-    {
-        public static readonly IdComparer Instance = new();
-        public bool Equals((long Id, TimerData Data) x, (long Id, TimerData Data) y) => x.Id == y.Id;
-        public int GetHashCode((long Id, TimerData Data) obj) => obj.Id.GetHashCode();
-    }
+    private readonly TimerQueueOps mGame = new(7);
+    private readonly KeyedPriorityQueue<long, TimerData, double> mOursTimers = new();
+    private readonly PriorityQueue<(long Id, int Version), double> mLazyTimers = new();
+    private readonly Dictionary<long, int> mLazyVersions = [];
+    private long[] mFired = [];
+    private int mFiredCount;
 
     [GlobalSetup]
     public void Setup()
@@ -33,25 +38,133 @@ public class KeyedPriorityQueueBenchmarks
         var ids = Enumerable.Range(1, N).Select(i => (long)i).ToArray();
         random.Shuffle(ids);
         mRemovals = ids[..(N / 2)];
-        // Grow both once so that the measured runs reuse their storage.
-        OursTimerWorkload();
-        PeerTimerWorkload();
+        // Grow every side once so that the measured runs reuse their storage.
+        double ours = OursTimerWorkload();
+        if (LazyTimerWorkload() != ours || SortedSetTimerWorkload() != ours)
+            throw new InvalidOperationException("the peers did not dequeue the same timers");
+        PeerEnqueueDequeue();
+        mFired = new long[mGame.Fired.Length];
+        OursGameTimers();
+        if (!mFired.AsSpan(0, mFiredCount).SequenceEqual(mGame.Fired)) throw new InvalidOperationException("ours fired other timers than the workload's");
+        LazyGameTimers();
+        if (!mFired.AsSpan(0, mFiredCount).SequenceEqual(mGame.Fired)) throw new InvalidOperationException("the lazy peer fired other timers than the workload's");
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("pq-timers-lazy")]
+    public int LazyGameTimers()
+    {
+        var q = mLazyTimers;
+        var versions = mLazyVersions;
+        mFiredCount = 0;
+        int version = 0;
+        foreach (var op in mGame.Ops)
+        {
+            switch (op.Kind)
+            {
+                case TimerQueueOps.Kind.Register:
+                case TimerQueueOps.Kind.Rename:
+                    versions[op.Id] = ++version;
+                    q.Enqueue((op.Id, version), op.Due);
+                    break;
+                case TimerQueueOps.Kind.Cancel:
+                    versions.Remove(op.Id);
+                    break;
+                case TimerQueueOps.Kind.Fire:
+                    while (q.TryPeek(out var head, out double due) && due <= op.Due)
+                    {
+                        q.Dequeue();
+                        // A stale entry: cancelled, or registered again under its name since.
+                        if (versions.TryGetValue(head.Id, out int v) && v == head.Version)
+                        {
+                            versions.Remove(head.Id);
+                            mFired[mFiredCount++] = head.Id;
+                        }
+                    }
+                    break;
+            }
+        }
+        q.Clear();
+        versions.Clear();
+        return mFiredCount;
+    }
+
+    [Benchmark, BenchmarkCategory("pq-timers-lazy")]
+    public int OursGameTimers()
+    {
+        var q = mOursTimers;
+        mFiredCount = 0;
+        foreach (var op in mGame.Ops)
+        {
+            switch (op.Kind)
+            {
+                case TimerQueueOps.Kind.Register:
+                    q.Enqueue(op.Id, default!, op.Due);
+                    break;
+                case TimerQueueOps.Kind.Rename:
+                    q.RemoveFromQueue(op.Id);
+                    q.Enqueue(op.Id, default!, op.Due);
+                    break;
+                case TimerQueueOps.Kind.Cancel:
+                    q.RemoveFromQueue(op.Id);
+                    break;
+                case TimerQueueOps.Kind.Fire:
+                    while (q.Count > 0)
+                    {
+                        q.Peek(out long id, out double due);
+                        if (due > op.Due) break;
+                        q.Dequeue();
+                        mFired[mFiredCount++] = id;
+                    }
+                    break;
+            }
+        }
+        while (q.Count > 0) q.Dequeue();
+        return mFiredCount;
     }
 
     private static TimerData Data(long id) => new() { id = id, interval = 0.5f, times = 1 };
 
-    [Benchmark(Baseline = true), BenchmarkCategory("pq-keyed")]
-    public double PeerTimerWorkload()
+    [Benchmark(Baseline = true), BenchmarkCategory("pq-keyed-lazy")]
+    public double LazyTimerWorkload()
     {
-        var q = mPeer;
-        for (int i = 0; i < N; i++) q.Enqueue((i + 1, Data(i + 1)), mDue[i]);
-        foreach (long id in mRemovals) q.Remove((id, default), out _, out _, IdComparer.Instance);
+        var q = mLazy;
+        var live = mLazyLive;
+        for (int i = 0; i < N; i++)
+        {
+            live[i + 1] = Data(i + 1);
+            q.Enqueue(i + 1, mDue[i]);
+        }
+        foreach (long id in mRemovals) live.Remove(id);
         double sum = 0;
-        while (q.TryDequeue(out _, out double due)) sum += due;
+        while (q.TryDequeue(out long id, out double due))
+            if (live.Remove(id)) sum += due;
         return sum;
     }
 
-    [Benchmark, BenchmarkCategory("pq-keyed")]
+    [Benchmark(Baseline = true), BenchmarkCategory("pq-keyed-sortedset")]
+    public double SortedSetTimerWorkload()
+    {
+        var set = mSorted;
+        var keys = mSortedKeys;
+        for (int i = 0; i < N; i++)
+        {
+            keys[i + 1] = (mDue[i], Data(i + 1));
+            set.Add((mDue[i], i + 1));
+        }
+        foreach (long id in mRemovals)
+            if (keys.Remove(id, out var entry)) set.Remove((entry.Due, id));
+        double sum = 0;
+        while (set.Count > 0)
+        {
+            var head = set.Min;
+            set.Remove(head);
+            keys.Remove(head.Id);
+            sum += head.Due;
+        }
+        return sum;
+    }
+
+    [Benchmark, BenchmarkCategory("pq-keyed-lazy", "pq-keyed-sortedset")]
     public double OursTimerWorkload()
     {
         var q = mOurs;

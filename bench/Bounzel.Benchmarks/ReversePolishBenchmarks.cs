@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using DynamicExpresso;
 using Morvek.Common.Maths;
+using NCalc;
 using NCalcExpression = NCalc.Expression;
 
 namespace Bounzel.Benchmarks;
@@ -34,6 +35,7 @@ public class ReversePolishBenchmarks
     private NCalcExpression mNCalcMax = null!;
     private NCalcExpression mNCalcTrig = null!;
     private NCalcExpression mNCalcMixed = null!;
+    private readonly Interpreter mInterpreter = new();
     private Func<double, double> mDynamicMax = null!;
     private Func<double, double> mDynamicTrig = null!;
     private Func<double, double, double, double, double> mDynamicMixed = null!;
@@ -115,8 +117,25 @@ public class ReversePolishBenchmarks
     [BenchmarkCategory("compile-dynamicexpresso")]
     public object DynamicExpressoParseAndCompile() => DynamicCompileAll();
 
+    /// <summary>Its parse alone: the interpreter is made once, and Parse builds the expression tree without compiling it (that happens on first use).</summary>
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("parse-dynamicexpresso")]
+    public object DynamicExpressoParse() => (
+        mInterpreter.Parse(DynamicMax, new Parameter("hp", typeof(double))),
+        mInterpreter.Parse(DynamicTrig, new Parameter("x", typeof(double))),
+        mInterpreter.Parse(DynamicMixed, new Parameter("a", typeof(double)), new Parameter("b", typeof(double)),
+            new Parameter("c", typeof(double)), new Parameter("d", typeof(double))));
+
+    /// <summary>NCalc's parse with its expression cache off, so each one is parsed: HasErrors parses and reports.</summary>
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("compile-ncalc")]
+    public bool NCalcParse() =>
+        new NCalcExpression(NCalcMax, ExpressionOptions.NoCache).HasErrors()
+        | new NCalcExpression(NCalcTrig, ExpressionOptions.NoCache).HasErrors()
+        | new NCalcExpression(NCalcMixed, ExpressionOptions.NoCache).HasErrors();
+
     [Benchmark]
-    [BenchmarkCategory("compile-dynamicexpresso")]
+    [BenchmarkCategory("compile-dynamicexpresso", "parse-dynamicexpresso", "compile-ncalc")]
     public object OursCompile() =>
         (new ReversePolish(OurStatements[0]), new ReversePolish(OurStatements[1]), new ReversePolish(OurStatements[2]));
 }

@@ -51,6 +51,9 @@ public sealed class BallItem : Component, ITriggerEnter2D
     /// <summary>Whether a flight is under way.</summary>
     public bool IsFlying => mCalTime >= 0f;
 
+    /// <summary>Where the current (or last) flight ends.</summary>
+    public Vector3 EndPos => mEndPos;
+
     /// <summary>The path of the current (or last) flight.</summary>
     public ballflyType FlyType => mFlyType;
 

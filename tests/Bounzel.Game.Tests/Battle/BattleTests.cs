@@ -118,6 +118,65 @@ public sealed class BattleTests : IDisposable
         Assert.True(mRig.Host.StepUntil(() => Window.Enemies.Count == 7, 120));
     }
 
+    /// <summary>Serves and strikes in the first, plain band of the meter.</summary>
+    private BallItem ServeAndStrike()
+    {
+        Attack();
+        mRig.StepFrames(2);
+        mRig.StepSeconds(0.1f);
+        Attack();
+        mRig.StepFrames(2);
+        return Window.Ball!;
+    }
+
+    [Fact]
+    public void A_tap_as_the_ball_comes_back_strikes_it_again_and_the_strike_is_judged()
+    {
+        State.insidePowValue = 0;
+        var ball = ServeAndStrike();
+        Assert.True(mRig.Host.StepUntil(() => Returning(ball) && ball.Transform.LocalPosition.Y < -150f, 600));
+        Attack();
+        Assert.True(mRig.Host.StepUntil(() => !Returning(ball), 60), "the swing met the ball");
+        Assert.True(ball.IsFlying);
+        Assert.Equal(gameState.gaming, Window.GameState);
+        var tip = mRig.World.Find(WINDOW + "/TipRoot/PlayState")!.GetComponent<Image>()!;
+        Assert.True(tip.GameObject.ActiveSelf);
+        Assert.Contains(tip.Sprite!.Name, new[] { "UI_perfect", "UI_great", "UI_good" });
+        Assert.Equal(1, State.insideHit - 1);
+    }
+
+    [Fact]
+    public void A_power_swing_sends_the_ball_to_three_enemies_in_turn_before_it_returns()
+    {
+        State.insidePowValue = 10000;
+        State.powMoreKill = 2;
+        var ball = ServeAndStrike();
+        Assert.Equal(2, Window.ChainHops);
+        var kills = new List<int>();
+        Assert.True(mRig.Host.StepUntil(() =>
+        {
+            if (kills.Count == 0 || kills[^1] != State.insidebKill) kills.Add(State.insidebKill);
+            return Returning(ball);
+        }, 900));
+        Assert.Equal([0, 1, 2, 3], kills);
+        Assert.Equal(0, Window.ChainHops);
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_enemies_left_on_the_field_and_gives_them_the_new_kinds()
+    {
+        var kept = Window.Enemies.Take(4).ToList();
+        Window.CheckFinished(Window.Enemies[4], attributeType.wind);
+        var places = kept.Select(e => e.Transform.LocalPosition).ToList();
+        HitBallManager.instance.RestartHitBall();
+        mRig.StepFrames(2);
+        Assert.Equal(gameState.unStart, Window.GameState);
+        Assert.Equal(5, Window.Enemies.Count + Window.PendingEnemies);
+        Assert.All(kept, e => Assert.Contains(e, Window.Enemies));
+        // Where they were, less the step or two they wandered.
+        Assert.All(kept.Zip(places), p => Assert.True(Vector3.Distance(p.First.Transform.LocalPosition, p.Second) < 2f));
+    }
+
     [Theory]
     [InlineData(0.05f, HitBallWindow.TIP_GREAT)]
     [InlineData(0.099f, HitBallWindow.TIP_GREAT)]

@@ -7,6 +7,7 @@ using Morvek.Platform.Hosting;
 using Morvek.Platform.Input;
 using Morvek.Platform.Logging;
 using Morvek.Platform.Scene;
+using Morvek.Platform.Services;
 using Morvek.Platform.Timing;
 using Morvek.Platform.UI;
 using Raylib_cs;
@@ -67,6 +68,7 @@ public sealed class DesktopHost : IDisposable
         mWorld = new World(mFixedClock ?? (IWallClock)new SystemWallClock(), options.Seed, mLog);
         EngineSetup.InstallDefaults(mWorld, hostOptions);
         mWorld.Register<IFontMetrics>(fonts);
+        mWorld.Register<IVibration>(new GamepadVibration());
 
         // After the engine, so that setting aside a bad window file reaches the log file too.
         var saved = WindowState.Load(Path.Combine(mDataDirectory, WindowState.FileName), mLog);

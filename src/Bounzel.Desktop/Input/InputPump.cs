@@ -12,6 +12,13 @@ namespace Bounzel.Desktop.Input;
 /// </summary>
 public sealed class InputPump
 {
+    private static readonly (GamepadButton button, Key key)[] GamepadButtons =
+    [
+        (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleRight, Key.Escape),
+    ];
+
     private Vector2 mLastMouse = new(float.NaN);
     private bool mDown;
 
@@ -44,6 +51,20 @@ public sealed class InputPump
                 queue.KeyDown(key);
             }
             if (Raylib.IsKeyReleased(raylibKey)) queue.KeyUp(key);
+        }
+
+        // The gamepad's face buttons are the keys a player would press: A confirms, Start and B go back.
+        if (Raylib.IsGamepadAvailable(GamepadVibration.GAMEPAD))
+        {
+            foreach (var (button, key) in GamepadButtons)
+            {
+                if (Raylib.IsGamepadButtonPressed(GamepadVibration.GAMEPAD, button))
+                {
+                    queue.KeyDown(key);
+                    pressed.Add(key);
+                }
+                if (Raylib.IsGamepadButtonReleased(GamepadVibration.GAMEPAD, button)) queue.KeyUp(key);
+            }
         }
 
         // Characters come after composition (IME), so typed Chinese or Japanese arrives whole.

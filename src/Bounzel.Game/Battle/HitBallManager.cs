@@ -1,3 +1,4 @@
+using Morvek.Common.UI;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Scene;
 using Morvek.Platform.Services;
@@ -76,6 +77,20 @@ public sealed class HitBallManager
 
     // ---- run and level --------------------------------------------------------------------
 
+    /// <summary>A new run on the battle window, opened for the first time.</summary>
+    public void ShowHitBallWindow()
+    {
+        ResetData();
+        UIManager.instance.ShowWindow(HitBallWindow.WINDOW_NAME);
+    }
+
+    /// <summary>A new run on the open battle window.</summary>
+    public void RestartHitBall()
+    {
+        ResetData();
+        ClientMessage.instance.SendMessage(ClientMessageId.FLUSH_RESTART_GAME);
+    }
+
     public void ResetData()
     {
         ReSetBattleData();
@@ -132,7 +147,7 @@ public sealed class HitBallManager
         var list = new List<int>();
         mFrogData ??= new FrogEventData();
         mFrogData.Reset();
-        var level = GameDatas.instance.GetEnemiesByLevel(curLevel);
+        var level = GameDatas.instance.GetEnemiesByLevelOrLast(curLevel);
         if (level is null) return list;
         if (level.enemy_list is not null)
             foreach (var e in level.enemy_list)

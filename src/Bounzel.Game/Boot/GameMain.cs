@@ -65,10 +65,9 @@ public sealed class GameMain : Component
 
     /// <summary>
     /// Resets the run and opens the first screens: the battle window "HitBallWindow", then the main
-    /// menu "mainPopup" over it with the stored music and sound settings applied. Screens join here
-    /// as they are built; the run is reset whether or not any of them exists.
+    /// menu "mainPopup" over it with the stored music and sound settings applied.
     /// </summary>
-    private static void OpenFirstScreens() => HitBallManager.instance.ResetData();
+    private static void OpenFirstScreens() => HitBallManager.instance.ShowHitBallWindow();
 
     /// <summary>Match the width on screens narrower than the reference, the height otherwise, so the whole reference area shows.</summary>
     private void FitCanvas()

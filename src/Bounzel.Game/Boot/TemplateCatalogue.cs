@@ -13,6 +13,15 @@ public static class TemplateCatalogue
         [LoadingMaskTemplate.PATH] = LoadingMaskTemplate.Build,
         [GerenicToastTemplate.PATH] = GerenicToastTemplate.Build,
         [Audio3DSettingsTemplate.PATH] = Audio3DSettingsTemplate.Build,
+        [HitBallWindowTemplate.PATH] = HitBallWindowTemplate.Build,
+        [PlayerItemTemplate.PATH] = PlayerItemTemplate.Build,
+        [EnemyItemTemplate.PATH] = EnemyItemTemplate.Build,
+        [BallItemTemplate.PATH] = BallItemTemplate.Build,
+        [BuffItemTemplate.PATH] = BuffItemTemplate.Build,
+        [FireItemTemplate.PATH] = FireItemTemplate.Build,
+        [IceItemTemplate.PATH] = IceItemTemplate.Build,
+        [WindItemTemplate.PATH] = WindItemTemplate.Build,
+        [ThunderItemTemplate.PATH] = ThunderItemTemplate.Build,
     };
 
     /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>

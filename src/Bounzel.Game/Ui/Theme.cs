@@ -37,4 +37,10 @@ public static class Theme
     public static readonly TextLook Toast = new(30, Color.White, Overflow: true);
 
     public static readonly TextLook Loading = new(34, Color.White);
+
+    /// <summary>A line on the battle's HUD, over the field.</summary>
+    public static readonly TextLook Hud = new(28, Color.White);
+
+    /// <summary>A number on the battle's HUD pills.</summary>
+    public static readonly TextLook HudNumber = new(34, Color.White);
 }

@@ -177,6 +177,19 @@ public sealed partial class GameDatas
 
     public EnemyLevelData? GetEnemiesByLevel(int level) => mEnemyLevelDatas.GetValueOrDefault(level);
 
+    /// <summary>
+    /// The level's record; past the last designed level, the last one again, so a run goes on
+    /// after the table ends instead of leaving an empty field.
+    /// </summary>
+    public EnemyLevelData? GetEnemiesByLevelOrLast(int level)
+    {
+        if (mEnemyLevelDatas.TryGetValue(level, out var record)) return record;
+        EnemyLevelData? last = null;
+        foreach (var (id, data) in mEnemyLevelDatas)
+            if (id < level && (last is null || id > last.id)) last = data;
+        return last;
+    }
+
     public ShotAttribute? GetShotData(int id) => mShotAttributeDatas.GetValueOrDefault(id);
 
     public ShotAttribute? GetShotDataByProgress(float pV)
@@ -191,6 +204,10 @@ public sealed partial class GameDatas
             if (shot.progress_value >= pV) return shot;
         return null;
     }
+
+    /// <summary>The band of a meter value; the top band for a value above every band, so a strike always has one.</summary>
+    public ShotAttribute? GetShotDataByProgressOrTop(float pV) =>
+        GetShotDataByProgress(pV) ?? (mListShots is { Count: > 0 } shots ? shots[^1] : null);
 
     public LanguageMeta? GetLanguage(int id) => mLanguageDatas.GetValueOrDefault(id);
 

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Morvek.Platform.Physics;
+using Morvek.Platform.Scene;
+
+/// <summary>The fire area, "UI/SingleItem/FireItem": a box the element level sizes, with its picture.</summary>
+public static class FireItemTemplate
+{
+    public const string PATH = HitBallWindow.FIRE_BALL_PATH;
+
+    public static GameObject Build()
+    {
+        var root = new Ui.Screen("FireItem", active: false)
+        {
+            Children = { new Ui.Picture("Area", out var area, size: new(200, 130), sprite: Sprites.Load("Battle/Element/fire_area")) },
+        };
+        root.RectTransform.SizeDelta = Vector2.Zero;
+        root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        root.AddComponent(new BoxCollider2D { Size = new Vector2(200, 130), IsTrigger = true });
+        root.AddComponent(new FireItem { _imgArea = area });
+        return root;
+    }
+}

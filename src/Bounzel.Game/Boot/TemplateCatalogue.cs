@@ -18,8 +18,8 @@ public static class TemplateCatalogue
         [EnemyItemTemplate.PATH] = EnemyItemTemplate.Build,
         [BallItemTemplate.PATH] = BallItemTemplate.Build,
         [BuffItemTemplate.PATH] = BuffItemTemplate.Build,
-        [FireItemTemplate.PATH] = FireItemTemplate.Build,
-        [IceItemTemplate.PATH] = IceItemTemplate.Build,
+        [BoxAreaItemTemplate.FIRE_PATH] = BoxAreaItemTemplate.BuildFire,
+        [BoxAreaItemTemplate.ICE_PATH] = BoxAreaItemTemplate.BuildIce,
         [WindItemTemplate.PATH] = WindItemTemplate.Build,
         [ThunderItemTemplate.PATH] = ThunderItemTemplate.Build,
     };

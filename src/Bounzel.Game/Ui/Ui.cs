@@ -52,6 +52,12 @@ public static class Ui
             RectTransform.Stretch();
     }
 
+    /// <summary>The root of a battle item (a figure, the ball, an effect): a point its parent places, awake from the start.</summary>
+    public sealed class Item : Element
+    {
+        public Item(string name, bool active = true) : base(name, default, Vector2.Zero, active, awaitParent: false) { }
+    }
+
     /// <summary>The root of a scene's UI: a canvas scaled to the reference resolution.</summary>
     public sealed class CanvasRoot : Element
     {

@@ -12,9 +12,7 @@ public static class ThunderItemTemplate
 
     public static GameObject Build()
     {
-        var root = new Ui.Screen("ThunderItem", active: false);
-        root.RectTransform.SizeDelta = Vector2.Zero;
-        root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        var root = new Ui.Item("ThunderItem", active: false);
         var line = root.AddComponent(new LineDrawer { Width = 6f, Color = Bolt });
         root.AddComponent(new UVChainLightning { _lineRender = line, detail = 12f, displacement = 90f });
         root.AddComponent(new ThunderItem());

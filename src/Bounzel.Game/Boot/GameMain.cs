@@ -30,6 +30,11 @@ public sealed class GameMain : Component
     public CanvasScaler? m_CanvasScaler;
     public LanguageType LanguageType;
 
+    /// <summary>The game's identifier at the rewarded-video service; the desktop's stand-in takes any.</summary>
+    public string AD_GAME_ID = DEFAULT_AD_GAME_ID;
+
+    public const string DEFAULT_AD_GAME_ID = "3841052";
+
     private readonly ResourcesHolder mAudioResHolder = new("GameMain");
 
     /// <summary>Set once the on-inited steps have all run.</summary>
@@ -60,6 +65,7 @@ public sealed class GameMain : Component
         DataManager.instance.LoadGameData();
         LanguageUtil.instance.InitLanguage(LanguageType);
         OpenFirstScreens();
+        GameObject.World.Get<IRewardedVideoService>()?.Initialise(AD_GAME_ID, testMode: true);
         Inited = true;
     }
 

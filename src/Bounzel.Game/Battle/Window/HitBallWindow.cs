@@ -90,6 +90,8 @@ public sealed partial class HitBallWindow : Component
     private Comparison<EnemyItem>? mSortByState;
     private Comparison<EnemyItem>? mSortByCommon;
     private readonly List<EnemyItem> mPicked = [];
+    private Action? mOnTipShown;
+    private Action? mOnTipEnded;
 
     /// <summary>The round's state.</summary>
     public gameState GameState => mGameState;
@@ -407,8 +409,7 @@ public sealed partial class HitBallWindow : Component
         _imgPlayState.Sprite = Resources.Current.Load<Sprite>(TIP_SPRITE_FOLDER + textV);
         if (_imgPlayState.Sprite is not null) _imgPlayState.SetNativeSize();
         if (!_imgPlayState.GameObject.ActiveSelf) _imgPlayState.GameObject.SetActive(true);
-        if (mTweenText is null) return;
-        mTweenText.PlayTween(0, () => mTweenText.PlayTween(1, OnTipEnded));
+        mTweenText?.PlayTween(0, mOnTipShown ??= () => mTweenText!.PlayTween(1, mOnTipEnded ??= OnTipEnded));
     }
 
     private void OnTipEnded()

@@ -13,7 +13,7 @@ using ButtonControl = Morvek.Platform.UI.Button;
 /// the screen: the sky with the title logo fills the top and its hills hide the battle's HUD, and
 /// the enemies wander in the meadow below. A tap anywhere (Space, Enter, a gamepad's A) starts the
 /// game: the scenery rises as fast as the camera comes down, so the view pans from the sky to the
-/// field. Every entry runs on real time: the menu must open and start whatever the game's clock.
+/// field. Esc opens the settings. Every entry runs on real time: the menu must open and start whatever the game's clock.
 /// </summary>
 public static class MainPopupTemplate
 {
@@ -102,7 +102,11 @@ public static class MainPopupTemplate
                                 },
                             },
                         },
-                        new Ui.Button("_btnSet", out var settings, "", new ButtonSkin(Sprites.Load(Sprites.ICON_SETTINGS)), at: new(300, 590), size: new(96, 96)),
+                        // Esc opens the settings (and closes them from there): it must not reach the battle's pause under the menu.
+                        new Ui.Button("_btnSet", out var settings, "", new ButtonSkin(Sprites.Load(Sprites.ICON_SETTINGS)), at: new(300, 590), size: new(96, 96))
+                        {
+                            Components = { new KeyShortcut(Key.Escape) },
+                        },
                         new Ui.Button("_btnClear", out var clear, "", Sprites.SecondaryButton, at: new(0, -600), size: new(300, 80)) { TextId = 20035 },
                     },
                 },

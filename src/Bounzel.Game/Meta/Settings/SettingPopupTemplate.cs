@@ -32,13 +32,13 @@ public static class SettingPopupTemplate
             },
             Children =
             {
-                new Ui.Picture("_btnBg", out var bg, color: Theme.Dim, raycast: true)
-                {
-                    Fill = true,
-                    Components = { new KeyShortcut(Key.Escape) },
-                },
+                new Ui.Picture("_btnBg", out var bg, color: Theme.Dim, raycast: true) { Fill = true },
                 PopupCard.Build("Card", 20002, new(580, 660), at: new(0, 20),
-                    new Ui.Button("_btnClose", out var close, "", Sprites.CloseButton, at: new(238, 278), size: new(76, 76)),
+                    // Esc presses the close button: the cover's centre lies under the card.
+                    new Ui.Button("_btnClose", out var close, "", Sprites.CloseButton, at: new(238, 278), size: new(76, 76))
+                    {
+                        Components = { new KeyShortcut(Key.Escape) },
+                    },
                     Row("Music", Sprites.ICON_MUSIC, 20003, 140, out var music),
                     Row("Sound", Sprites.ICON_SOUND, 20004, 20, out var sound),
                     new Ui.Label("LanguageLabel", at: new(-20, -100), size: new(440, 60), style: RowText) { TextId = 20005 },

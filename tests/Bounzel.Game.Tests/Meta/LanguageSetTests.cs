@@ -53,6 +53,16 @@ public sealed class LanguageSetTests : IDisposable
     }
 
     [Theory]
+    [InlineData(10013)]
+    [InlineData(10014)]
+    [InlineData(10015)]
+    public void The_toasts_and_banners_the_code_names_have_their_texts_in_all_three_languages(int id)
+    {
+        var texts = GameDatas.instance.GetLanguage(id)?.desc;
+        Assert.True(texts is { Count: 3 } && texts.All(t => !string.IsNullOrWhiteSpace(t)), $"text {id}");
+    }
+
+    [Theory]
     [InlineData(20002, 0, "设置")]
     [InlineData(20002, 1, "Settings")]
     [InlineData(20002, 2, "設定")]

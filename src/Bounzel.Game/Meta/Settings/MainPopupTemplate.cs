@@ -22,7 +22,11 @@ public static class MainPopupTemplate
     /// <summary>Where the sky's bottom edge sits while the camera looks from the menu: its front hill covers the HUD.</summary>
     public const float SKY_BOTTOM = -250f;
 
-    private static readonly Color HintShadow = new(0.08f, 0.2f, 0.1f, 0.6f);
+    /// <summary>The sky picture's width; copies beside it fill a wide window.</summary>
+    private const float SKY_WIDTH = 750f;
+
+    private static readonly Color HintShadow = new(0.08f, 0.2f, 0.1f, 0.45f);
+    private static readonly Color HintOutline = new(0.16f, 0.42f, 0.2f);
 
     public static GameObject Build()
     {
@@ -51,8 +55,9 @@ public static class MainPopupTemplate
                     },
                     Children =
                     {
-                        new Ui.Picture("Sky", at: new(0, SKY_BOTTOM + 667), size: new(750, 1334), sprite: Sprites.Load(Sprites.MENU_BG)),
-                        new Ui.Picture("Logo", at: new(0, 400), size: new(660, 280), sprite: Sprites.Load(Sprites.TITLE_LOGO))
+                        // Side by side, so that a wide window shows sky and hills to its edges: the picture's sides match.
+                        Sky(-2), Sky(-1), Sky(1), Sky(2), Sky(0),
+                        new Ui.Picture("Logo", at: new(0, 350), size: new(660, 280), sprite: Sprites.Load(Sprites.TITLE_LOGO))
                         {
                             Transform = { LocalScale = new Vector3(0.6f, 0.6f, 1) },
                             Components =
@@ -86,10 +91,10 @@ public static class MainPopupTemplate
                     },
                     Children =
                     {
-                        new Ui.Label("TapHint", at: new(0, SKY_BOTTOM + 200), size: new(640, 70), style: Theme.OnDark.Sized(40))
+                        new Ui.Label("TapHint", at: new(0, SKY_BOTTOM + 200), size: new(660, 80), style: Theme.OnDark.Sized(50))
                         {
                             TextId = 20001,
-                            Text = { ShadowColor = HintShadow, ShadowOffset = new Vector2(2, -3) },
+                            Text = { OutlineColor = HintOutline, OutlineWidth = 2, ShadowColor = HintShadow, ShadowOffset = new Vector2(2, -4) },
                             Components =
                             {
                                 new TweenComponent
@@ -123,4 +128,8 @@ public static class MainPopupTemplate
         });
         return root;
     }
+
+    private static GameObject Sky(int place) =>
+        new Ui.Picture(place == 0 ? "Sky" : $"Sky{place:+0;-0}", at: new(place * SKY_WIDTH, SKY_BOTTOM + 667), size: new(SKY_WIDTH, 1334),
+            sprite: Sprites.Load(Sprites.MENU_BG));
 }

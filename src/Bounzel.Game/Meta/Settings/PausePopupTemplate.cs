@@ -18,6 +18,9 @@ public static class PausePopupTemplate
     public const string PATH = UIManager.POPUP_FOLDER + SettingManager.PAUSE_POPUP;
     private const string BATTLE_UI = "UI/texture_res/temp_ui_battle/";
 
+    /// <summary>The card's two choices read at a glance.</summary>
+    private const float CAPTION_SIZE = 40f;
+
     /// <summary>Where the HUD's pause button sits, so that this one covers it exactly.</summary>
     public static readonly Vector2 PauseButtonAt = new(318, 612);
 
@@ -42,9 +45,14 @@ public static class PausePopupTemplate
                             new Ui.Button("_btnPlay", out var play, "", Sprites.PrimaryButton, at: new(0, 20), size: new(340, 116))
                             {
                                 TextId = 20007,
+                                Caption = { Text = { FontSize = CAPTION_SIZE } },
                                 Components = { new KeyShortcut(Key.Escape) },
                             },
-                            new Ui.Button("_btnMenu", out var menu, "", Sprites.SecondaryButton, at: new(0, -140), size: new(340, 116)) { TextId = 20008 }),
+                            new Ui.Button("_btnMenu", out var menu, "", Sprites.SecondaryButton, at: new(0, -140), size: new(340, 116))
+                            {
+                                TextId = 20008,
+                                Caption = { Text = { FontSize = CAPTION_SIZE } },
+                            }),
                     },
                 },
             },

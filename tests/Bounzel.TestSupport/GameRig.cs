@@ -15,11 +15,11 @@ public sealed class GameRig : IDisposable
     /// <summary>Frames that start-up may take before <see cref="Boot"/> gives up: the 0.1 s wait and the table loads need a dozen.</summary>
     public const int BOOT_FRAMES = 300;
 
-    /// <summary>Starts the game; nothing has run until the first frame.</summary>
-    public GameRig(HostOptions? options = null)
+    /// <summary>Starts the game (with what a host asks for this run); nothing has run until the first frame.</summary>
+    public GameRig(HostOptions? options = null, LaunchOptions? launch = null)
     {
         Host = new HeadlessHost(options);
-        Main = BounzelGame.Start(Host.World);
+        Main = BounzelGame.Start(Host.World, launch);
     }
 
     public HeadlessHost Host { get; }
@@ -44,6 +44,9 @@ public sealed class GameRig : IDisposable
 
     /// <summary>Taps the centre of the element at a scene path; false when something else takes the tap (see <see cref="HeadlessHost.LastTapReport"/>).</summary>
     public bool Tap(string path) => Host.Tap(path);
+
+    /// <summary>Presses a key as the desktop does: it taps the topmost element marked for it; the element that took the tap, or none.</summary>
+    public GameObject? PressKey(Morvek.Platform.Input.Key key) => Host.PressShortcut(key);
 
     /// <summary>Whether the object at a scene path exists and is active in the hierarchy.</summary>
     public bool IsShown(string path) => World.Find(path) is { ActiveInHierarchy: true };

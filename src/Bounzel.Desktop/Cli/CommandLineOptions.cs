@@ -26,7 +26,7 @@ public static class CommandLineOptions
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name");
         });
-        var lang = new Option<string?>("--lang") { Description = "Language of the game", HelpName = "zh|en|ja" };
+        var lang = new Option<string?>("--lang") { Description = "Language of the game for this run (not stored)", HelpName = "zh|en|ja" };
         lang.AcceptOnlyFromAmong("zh", "en", "ja");
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off (M toggles)" };
         var seed = new Option<int?>("--seed")

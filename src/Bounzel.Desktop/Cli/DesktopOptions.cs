@@ -11,7 +11,7 @@ public sealed record DesktopOptions
 
     public string? DataDirectory { get; init; }
 
-    /// <summary>"zh", "en" or "ja"; null follows the system language.</summary>
+    /// <summary>"zh", "en" or "ja" for this run, over the stored choice; null follows the stored choice, then the system language.</summary>
     public string? Language { get; init; }
 
     public bool Mute { get; init; }

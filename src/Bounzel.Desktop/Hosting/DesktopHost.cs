@@ -80,7 +80,8 @@ public sealed class DesktopHost : IDisposable
         }
         mAudio = RaylibAudioBackend.TryOpen(mLog);
         if (mAudio is not null) mWorld.Register<IAudioBackend>(mAudio);
-        SetMuted(options.Mute);
+        // The game mutes through its own settings (--mute for this run, M stored); the gallery has none.
+        if (options.Gallery) SetMuted(options.Mute);
 
         mAtlas = new TextureAtlas();
         var glyphs = new GlyphCache(fonts, mAtlas);
@@ -92,7 +93,11 @@ public sealed class DesktopHost : IDisposable
         UpdateScreen();
 
         if (options.Gallery) GalleryScene.Open(mWorld);
-        else BounzelGame.Start(mWorld);
+        else BounzelGame.Start(mWorld, new LaunchOptions
+        {
+            Language = options.Language is { } language ? LanguageUtil.DefaultFor(language) : null,
+            Mute = options.Mute,
+        });
     }
 
     /// <summary>The engine's options for a run, with the user data folder resolved.</summary>
@@ -100,7 +105,7 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = new HostOptions
         {
-            ProductName = PRODUCT_NAME, Seed = options.Seed, DataDirectory = options.DataDirectory, Language = options.Language,
+            ProductName = PRODUCT_NAME, Seed = options.Seed, DataDirectory = options.DataDirectory,
             LogToStderr = true, ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
         };
         return engine with { DataDirectory = engine.ResolveDataDirectory() };
@@ -310,7 +315,7 @@ public sealed class DesktopHost : IDisposable
             case Key.Space or Key.Enter or Key.Escape when !TextInputFocused():
                 if (KeyShortcuts.TopmostFor(mWorld, key) is { } target) Tap(queue, KeyShortcuts.TapPoint(target.GameObject));
                 break;
-            case Key.M when !TextInputFocused():
+            case Key.M when mOptions.Gallery && !TextInputFocused():
                 SetMuted(!mMuted);
                 break;
             case Key.F11:

@@ -22,6 +22,9 @@ public static class TemplateCatalogue
         [BoxAreaItemTemplate.ICE_PATH] = BoxAreaItemTemplate.BuildIce,
         [WindItemTemplate.PATH] = WindItemTemplate.Build,
         [ThunderItemTemplate.PATH] = ThunderItemTemplate.Build,
+        [MainPopupTemplate.PATH] = MainPopupTemplate.Build,
+        [PausePopupTemplate.PATH] = PausePopupTemplate.Build,
+        [SettingPopupTemplate.PATH] = SettingPopupTemplate.Build,
     };
 
     /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>

@@ -109,6 +109,6 @@ public sealed class GameMainTests
         rig.Screens.ShowLoadingMask("net");
         rig.StepSeconds(0.3f);
         Assert.True(rig.Tap("Canvas/LoadingMask"), rig.Host.LastTapReport);
-        Assert.Equal(["Loading..."], rig.TextsUnder("Canvas/LoadingMask"));
+        Assert.Equal([LanguageUtil.instance.GetString(20023)!], rig.TextsUnder("Canvas/LoadingMask"));
     }
 }

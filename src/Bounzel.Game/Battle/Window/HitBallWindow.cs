@@ -124,10 +124,8 @@ public sealed partial class HitBallWindow : Component
     protected override void Awake()
     {
         GameObject.World.Register(this);
-        var sound = SoundManager.instance;
-        sound.PlayMusic(MUSIC);
-        sound.volumeMusic = 0.8f;
-        sound.volumeSound = 1.5f;
+        // The volumes are the player's switches: the window arrives after start-up applied them.
+        SoundManager.instance.PlayMusic(MUSIC);
 
         InitPlayer();
         InitEnemies();

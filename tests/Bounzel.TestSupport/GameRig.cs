@@ -38,6 +38,21 @@ public sealed class GameRig : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Boots, then starts playing as a player does: waits for the main menu, taps it and waits out
+    /// the camera's move until the battle's own overlay is on top.
+    /// </summary>
+    public GameRig BootToBattle()
+    {
+        Boot();
+        if (!Host.StepUntil(() => IsShown("Canvas/PopupRoot/mainPopup") && !IsShown("Canvas/LoadingMask"), BOOT_FRAMES))
+            throw new InvalidOperationException("the main menu did not open");
+        if (!Tap("Canvas/PopupRoot/mainPopup/_btnBg")) throw new InvalidOperationException(Host.LastTapReport);
+        if (!Host.StepUntil(() => Screens.TopPopup?.name == "PausePopup", BOOT_FRAMES))
+            throw new InvalidOperationException("the battle did not start from the main menu");
+        return this;
+    }
+
     public void StepFrames(int frames) => Host.StepFrames(frames);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);

@@ -8,7 +8,7 @@ namespace Bounzel.Game.Tests.Battle;
 public sealed class BattleTests : IDisposable
 {
     private const string WINDOW = "Canvas/WindowRoot/HitBallWindow";
-    private readonly GameRig mRig = new GameRig().Boot();
+    private readonly GameRig mRig = new GameRig().BootToBattle();
 
     public BattleTests() =>
         Assert.True(mRig.Host.StepUntil(() => Window is { Enemies.Count: > 0, Player: not null } && !mRig.IsShown("Canvas/LoadingMask")), "the battle did not open");

@@ -23,6 +23,9 @@ public sealed class GameMain : Component
     public const float START_DELAY = 0.1f;
     public const string EFFECT_FOLDER = "Effect/";
 
+    /// <summary>The game's id at the rewarded-video service.</summary>
+    public const string AD_GAME_ID = "3417295";
+
     public TweenComponent? m_MaskTween;
     public RectTransform? m_WindowRoot;
     public RectTransform? m_PopupRoot;
@@ -60,6 +63,7 @@ public sealed class GameMain : Component
         DataManager.instance.LoadGameData();
         LanguageUtil.instance.InitLanguage(LanguageType);
         OpenFirstScreens();
+        GameObject.World.Get<IRewardedVideoService>()?.Initialise(AD_GAME_ID, testMode: true);
         Inited = true;
     }
 

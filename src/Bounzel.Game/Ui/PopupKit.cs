@@ -1,0 +1,57 @@
+using System.Numerics;
+using Morvek.Common;
+using Morvek.Common.Tween;
+using Morvek.Platform.Input;
+using Morvek.Platform.Scene;
+using Morvek.Platform.UI;
+
+/// <summary>
+/// The parts the game's popups share: the cover that dims the battle and takes its taps, the
+/// framed card with its title in the coloured band, texts from the language table, and the keys
+/// that press a popup's main and back buttons.
+/// </summary>
+public static class PopupKit
+{
+    /// <summary>The height of the coloured band at the top of the popup frame.</summary>
+    public const float BAND = 100f;
+
+    /// <summary>Covers the screen, dims what is under it and takes every tap meant for it.</summary>
+    public static Ui.Picture Cover() => new("Cover", color: Theme.Dim, raycast: true) { Fill = true };
+
+    /// <summary>A title in the band of a frame of this size.</summary>
+    public static Ui.Label Title(int textId, Vector2 frame) =>
+        Text("Title", textId, at: new(0, frame.Y / 2 - BAND / 2 - 4), size: new(frame.X - 80, BAND - 16), style: Theme.PopupTitle);
+
+    /// <summary>A label whose text comes from the language table.</summary>
+    public static Ui.Label Text(string name, int textId, Vector2 at = default, Vector2? size = null, TextLook? style = null) =>
+        new(name, at: at, size: size, style: style) { Components = { new LanguageSet { _languageKey = textId } } };
+
+    /// <summary>Gives a button its caption from the language table.</summary>
+    public static Ui.Button Says(this Ui.Button button, int textId)
+    {
+        button.Transform.Find("Label")!.GameObject.AddComponent(new LanguageSet { _languageKey = textId });
+        return button;
+    }
+
+    /// <summary>Enter and Space (a gamepad's A) press this button.</summary>
+    public static Ui.Button Main(this Ui.Button button)
+    {
+        button.AddComponent(new KeyShortcut(Key.Enter, Key.Space));
+        return button;
+    }
+
+    /// <summary>Esc (a gamepad's B or Start) presses this button.</summary>
+    public static Ui.Button Back(this Ui.Button button)
+    {
+        button.AddComponent(new KeyShortcut(Key.Escape));
+        return button;
+    }
+
+    /// <summary>The round close button for a frame's top-right corner.</summary>
+    public static Ui.Button Close(string name, out Button control, Vector2 frame) =>
+        new Ui.Button(name, out control, "", Sprites.CloseButton, at: new(frame.X / 2 - 30, frame.Y / 2 - 30), size: new(84, 84)).Back();
+
+    /// <summary>A pop-in from a little smaller, on real time when the popup shows while game time stands still.</summary>
+    public static TweenData PopIn(bool unscaled = false, bool autoPlay = false) =>
+        new() { autoPlay = autoPlay, unscaled = unscaled, tweenType = TweenComponent.eTweenType.Scale, vector3Value = Vector3.One, duration = 0.25f, ease = Ease.eEaseType.BackOut };
+}

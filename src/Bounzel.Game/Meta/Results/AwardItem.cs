@@ -19,7 +19,7 @@ public sealed class AwardItem : Component
     private ShopData? mShopData;
     public bool isVideo;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnVideo?.OnClick.AddListener(OnClickVideo);
         // The locked card itself asks for the video too: players tap what they want.

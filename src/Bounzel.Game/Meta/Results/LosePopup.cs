@@ -14,7 +14,7 @@ public sealed partial class LosePopup : Component
     public Text? _textBest;
     public LoopScroll? _scrScroll;
 
-    protected override void Start() => _btnRetry?.OnClick.AddListener(OnClickRetry);
+    protected override void Awake() => _btnRetry?.OnClick.AddListener(OnClickRetry);
 
     protected override void OnEnable()
     {

@@ -11,7 +11,7 @@ public sealed class NewVictorPopup : Component
     public TweenComponent? _tweenBox1;
     public TweenComponent? _tweenBox2;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnSingle?.OnClick.AddListener(OnClickSingle);
         _btnMult?.OnClick.AddListener(OnClickMult);

@@ -25,7 +25,7 @@ public sealed class OpenBoxPopup : Component
     public Text? _textSkillName;
     public Text? _textSkillDesc;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnSingleBox?.OnClick.AddListener(OnClickSingle);
         _btnClose1?.OnClick.AddListener(OnClickSingle);

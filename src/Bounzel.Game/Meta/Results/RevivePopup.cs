@@ -19,7 +19,7 @@ public sealed class RevivePopup : Component
 
     public int LastTime => mLastTime;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnRevive?.OnClick.AddListener(OnClickRevive);
         _btnClose?.OnClick.AddListener(OnClickClose);

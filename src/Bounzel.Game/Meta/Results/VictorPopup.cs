@@ -9,7 +9,7 @@ public sealed class VictorPopup : Component
     public List<AwardItem> _listAwards = [];
     public Button? _btnBack;
 
-    protected override void Start() => _btnBack?.OnClick.AddListener(BattleResultManager.instance.CompleteAward);
+    protected override void Awake() => _btnBack?.OnClick.AddListener(BattleResultManager.instance.CompleteAward);
 
     protected override void OnEnable()
     {

@@ -12,7 +12,7 @@ public sealed class VideoTipPopup : Component
     private float mCalTime;
     private bool mAdState;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnClose?.OnClick.AddListener(OnClickClose);
         _btnSkill?.OnClick.AddListener(OnClickSkill);

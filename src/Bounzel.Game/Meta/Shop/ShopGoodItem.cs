@@ -44,7 +44,7 @@ public sealed class ShopGoodItem : Component
 
     public int CurCost => mCurCost;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnTip1?.OnClick.AddListener(OnClickTip);
         _btnTip2?.OnClick.AddListener(OnClickTip);

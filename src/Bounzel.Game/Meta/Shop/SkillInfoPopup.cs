@@ -9,7 +9,7 @@ public sealed class SkillInfoPopup : Component
     public Text? _textName;
     public Text? _textDesc;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnBg?.OnClick.AddListener(ShopManager.instance.CloseSkillInfo);
         _btnClose?.OnClick.AddListener(ShopManager.instance.CloseSkillInfo);

@@ -28,7 +28,7 @@ public sealed class WinPopup : Component
 
     public int SpinsLeft => mLstTimes;
 
-    protected override void Start()
+    protected override void Awake()
     {
         _btnNext?.OnClick.AddListener(OnClickNext);
         _btnFlush?.OnClick.AddListener(OnClickFlush);

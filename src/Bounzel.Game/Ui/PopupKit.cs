@@ -33,6 +33,18 @@ public static class PopupKit
         return button;
     }
 
+    /// <summary>Gives a video button its caption from the language table, beside the play mark at the face's left.</summary>
+    public static Ui.Button SaysAfterIcon(this Ui.Button button, int textId)
+    {
+        var label = (RectTransform)button.Transform.Find("Label")!;
+        label.AnchoredPosition += new Vector2(VIDEO_ICON / 2, 0);
+        label.SizeDelta -= new Vector2(VIDEO_ICON, 0);
+        return button.Says(textId);
+    }
+
+    /// <summary>The width the play mark takes at the left of the video button's face.</summary>
+    public const float VIDEO_ICON = 64f;
+
     /// <summary>Enter and Space (a gamepad's A) press this button.</summary>
     public static Ui.Button Main(this Ui.Button button)
     {

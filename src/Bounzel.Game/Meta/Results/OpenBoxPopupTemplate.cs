@@ -41,13 +41,13 @@ public static class OpenBoxPopupTemplate
                             new TweenData { tweenType = TweenComponent.eTweenType.Alpha, floatValue = 1, duration = 0.2f },
                             new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = AwardAt, duration = 0.35f, ease = Ease.eEaseType.QuadOut }] }) },
                     Children = { new Ui.Picture("_imgSkill", out var skill, size: new(160, 160)) } },
-                new Ui.Label("_textSkillName", out var name, at: new(0, -150), size: new(560, 56), style: Theme.Body.Sized(40)),
-                new Ui.Label("_textSkillDesc", out var desc, at: new(0, -230), size: new(560, 100), style: Theme.Body.Sized(28).Tinted(Theme.Muted)),
-                new Ui.Node("_objMulMask", out var mulMask, at: new(0, -305), size: new(560, 50)) { Children = {
+                new Ui.Label("_textSkillName", out var name, at: new(0, -140), size: new(560, 56), style: Theme.Body.Sized(40)),
+                new Ui.Label("_textSkillDesc", out var desc, at: new(0, -215), size: new(560, 100), style: Theme.Body.Sized(28).Tinted(Theme.Muted)),
+                new Ui.Node("_objMulMask", out var mulMask, at: new(0, -285), size: new(560, 50)) { Children = {
                     PopupKit.Text("Caption", 20105, at: new(-60, 0), size: new(300, 50), style: Theme.Caption.Sized(30).Aligned(TextAnchor.MiddleRight)),
                     new Ui.Label("_textMulValue", out var left, at: new(130, 0), size: new(80, 50), style: Theme.Body.Sized(40).Tinted(Theme.Warm)) } },
-                new Ui.Button("_btnSingleBox", out var singleBox, "", Sprites.PrimaryButton, at: new(0, -370), size: new(320, 104)).Says(20012).Main(),
-                new Ui.Button("_btnMulBox", out var mulBox, "", Sprites.PrimaryButton, at: new(0, -370), size: new(320, 104)).Says(20101).Main() } } } };
+                new Ui.Button("_btnSingleBox", out var singleBox, "", Sprites.PrimaryButton, at: new(0, -350), size: new(320, 100)).Says(20012).Main(),
+                new Ui.Button("_btnMulBox", out var mulBox, "", Sprites.PrimaryButton, at: new(0, -350), size: new(320, 100)).Says(20101).Main() } } } };
         single = singleBox.GameObject.AddComponent(Press());
         mult = mulBox.GameObject.AddComponent(Press());
         root.AddComponent(new OpenBoxPopup

@@ -30,7 +30,7 @@ public static class RevivePopupTemplate
                             new TweenData { autoPlay = true, unscaled = true, tweenType = TweenComponent.eTweenType.Scale, vector3Value = new Vector3(1.06f, 1.06f, 1),
                                 duration = 0.5f, ease = Ease.eEaseType.SineInOut, loop = eLoopType.PingPong }] } },
                         Children = { new Ui.Label("_textTime", out var time, size: new(200, 160), style: Theme.BigNumber.Sized(110).Tinted(Color.White)) } },
-                    new Ui.Button("_btnRevive", out var revive, "", Sprites.VideoButton, at: new(0, -120), size: new(420, 116)).Says(20014).Main(),
+                    new Ui.Button("_btnRevive", out var revive, "", Sprites.VideoButton, at: new(0, -120), size: new(420, 116)).SaysAfterIcon(20014).Main(),
                     new Ui.Button("_btnClose", out var close, "", Sprites.SecondaryButton, at: new(0, -260), size: new(300, 96)).Says(20015).Back() } } } };
         root.AddComponent(new RevivePopup { _btnRevive = revive, _textTime = time, _btnClose = close });
         return root;

@@ -20,7 +20,7 @@ public static class VideoTipPopupTemplate
                     PopupKit.Title(20102, FrameSize),
                     new Ui.Picture("Icon", at: new(0, 130), size: new(150, 150), sprite: Sprites.Load(Sprites.ICON_VIDEO)),
                     PopupKit.Text("Offer", 20103, at: new(0, -20), size: new(500, 150), style: Theme.Body.Sized(30)),
-                    new Ui.Button("_btnSkill", out var skill, "", Sprites.VideoButton, at: new(0, -155), size: new(360, 110)).Says(20104).Main(),
+                    new Ui.Button("_btnSkill", out var skill, "", Sprites.VideoButton, at: new(0, -155), size: new(360, 110)).SaysAfterIcon(20104).Main(),
                     new Ui.Button("_btnClose", out var close, "", Sprites.SecondaryButton, at: new(0, -275), size: new(300, 90)).Says(20012).Back() } } } };
         root.AddComponent(new VideoTipPopup { _btnClose = close, _btnSkill = skill });
         return root;

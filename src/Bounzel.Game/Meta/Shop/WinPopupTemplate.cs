@@ -37,7 +37,6 @@ public static class WinPopupTemplate
                     new Ui.Panel("Spinner", Sprites.Load(Sprites.PANEL), at: new(-90, 215), size: new(460, 4 * ROW_HEIGHT + 20), color: Theme.Bar) {
                         Components = { new RectMask() },
                         Children = {
-                            new Ui.Panel("Selected", Sprites.Load(Sprites.SPINNER_ROW_SELECTED), at: new(0, RowY(3)), size: new(440, ROW_HEIGHT)),
                             new Ui.Node("Rows", out var rows, size: new(440, 4 * ROW_HEIGHT)) {
                                 Components = { (move = new TweenComponent { m_Tweens = [
                                     new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = new Vector3(0, ROW_HEIGHT, 0), duration = 0.05f }] }) },
@@ -47,12 +46,12 @@ public static class WinPopupTemplate
                     new Ui.Node("FlushCost", at: new(230, 180), size: new(180, 50)) { Children = {
                         new Ui.Picture("Icon", at: new(-50, 0), size: new(40, 40), sprite: Sprites.Load(GOLD_ICON)),
                         new Ui.Label("_textFlushCost", out var flushCost, at: new(20, 0), size: new(110, 50), style: Theme.Body.Sized(32)) } },
-                    PopupKit.Text("SpinsCaption", 20029, at: new(230, 110), size: new(200, 40), style: Theme.Caption),
-                    new Ui.Panel("Spins", Sprites.Load(Sprites.PANEL), at: new(230, 60), size: new(140, 56), color: Theme.Ink) { Children = {
+                    PopupKit.Text("SpinsCaption", 20029, at: new(230, 125), size: new(200, 40), style: Theme.Caption),
+                    new Ui.Panel("Spins", Sprites.Load(Sprites.PANEL), at: new(230, 80), size: new(140, 56), color: Theme.Ink) { Children = {
                         new Ui.Label("_textLastTimes", out var spins, size: new(130, 50), style: Theme.HudNumber.Sized(32)) } },
-                    Good("_scrGodd1", new(-160, -180), out var good1),
-                    Good("_scrGodd2", new(160, -180), out var good2),
-                    new Ui.Button("_btnNext", out var next, "", Sprites.PrimaryButton, at: new(0, -500), size: new(340, 104)).Says(20012).Main().Back() } } } };
+                    Good("_scrGodd1", new(-160, -215), out var good1),
+                    Good("_scrGodd2", new(160, -215), out var good2),
+                    new Ui.Button("_btnNext", out var next, "", Sprites.PrimaryButton, at: new(0, -525), size: new(340, 100)).Says(20012).Main().Back() } } } };
         var spinner = rows.AddComponent(new ShopRandomItem { _tweenMove = move, _textValue1 = row1, _textValue2 = row2, _textValue3 = row3, _textValue4 = row4 });
         root.AddComponent(new WinPopup
         {
@@ -72,8 +71,9 @@ public static class WinPopupTemplate
     /// <summary>The centre of spinner row 1…4, top to bottom.</summary>
     private static float RowY(int row) => (2.5f - row) * ROW_HEIGHT;
 
+    /// <summary>A row of the spinner; row 3, where a spin stops, is marked.</summary>
     private static Ui.Panel Row(int row, out Text name) =>
-        new($"Row{row}", Sprites.Load(Sprites.SPINNER_ROW), at: new(0, RowY(row)), size: new(440, ROW_HEIGHT - 6)) { Children = {
+        new($"Row{row}", Sprites.Load(row == 3 ? Sprites.SPINNER_ROW_SELECTED : Sprites.SPINNER_ROW), at: new(0, RowY(row)), size: new(440, ROW_HEIGHT - 6)) { Children = {
             new Ui.Label("_textValue" + row, out name, size: new(420, ROW_HEIGHT - 10), style: Theme.Body.Sized(32)) } };
 
     /// <summary>A good: face 1 on top of face 2, which a flip brings in.</summary>

@@ -42,20 +42,27 @@ public static class PopupKit
         return button.Says(textId);
     }
 
+    /// <summary>A smaller caption, for a long text on a small button.</summary>
+    public static Ui.Button CaptionSized(this Ui.Button button, float size)
+    {
+        button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.FontSize = size;
+        return button;
+    }
+
     /// <summary>The width the play mark takes at the left of the video button's face.</summary>
     public const float VIDEO_ICON = 64f;
 
     /// <summary>Enter and Space (a gamepad's A) press this button.</summary>
-    public static Ui.Button Main(this Ui.Button button)
-    {
-        button.AddComponent(new KeyShortcut(Key.Enter, Key.Space));
-        return button;
-    }
+    public static Ui.Button Main(this Ui.Button button) => Answers(button, Key.Enter, Key.Space);
 
     /// <summary>Esc (a gamepad's B or Start) presses this button.</summary>
-    public static Ui.Button Back(this Ui.Button button)
+    public static Ui.Button Back(this Ui.Button button) => Answers(button, Key.Escape);
+
+    // One shortcut per element: the keys of a button that is both main and back share it.
+    private static Ui.Button Answers(Ui.Button button, params Key[] keys)
     {
-        button.AddComponent(new KeyShortcut(Key.Escape));
+        if (button.GetComponent<KeyShortcut>() is { } shortcut) shortcut.Keys = [.. shortcut.Keys, .. keys];
+        else button.AddComponent(new KeyShortcut(keys));
         return button;
     }
 

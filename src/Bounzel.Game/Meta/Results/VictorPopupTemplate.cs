@@ -45,10 +45,10 @@ public static class VictorPopupTemplate
                 new Ui.Button("_btnSel", out var select, "", new ButtonSkin(Sprites.Load(Sprites.CARD_FRAME)), size: CardSize),
                 new Ui.Picture("_imgIcon", out var icon, at: new(0, 130), size: new(160, 160)),
                 new Ui.Label("_textName", out var name, at: new(0, 10), size: new(200, 70), style: Theme.Body.Sized(28)),
-                new Ui.Label("_textDesc", out var desc, at: new(0, -100), size: new(180, 150), style: Theme.Body.Sized(21).Tinted(Theme.Muted)),
+                new Ui.Label("_textDesc", out var desc, at: new(0, -100), size: new(172, 140), style: Theme.Body.Sized(20).Tinted(Theme.Muted)),
                 new Ui.Picture("_objLock", out var lockCover, size: CardSize - new Vector2(30, 30), color: new Color(0.1f, 0.1f, 0.16f, 0.72f)) {
                     Children = { new Ui.Picture("Lock", at: new(0, 60), size: new(100, 116), sprite: Sprites.Load(Sprites.LOCK)) } },
-                new Ui.Button("_btnVideo", out var video, "", Sprites.VideoButton, at: new(0, -170), size: new(190, 84)).SaysAfterIcon(20107) } };
+                new Ui.Button("_btnVideo", out var video, "", Sprites.VideoButton, at: new(0, -170), size: new(190, 84)).SaysAfterIcon(20107).CaptionSized(22) } };
         award = card.AddComponent(new AwardItem
         {
             _tweenMove = move, _imgIcon = icon, _textName = name, _textDesc = desc, _btnSel = select, _btnVideo = video, _objLock = lockCover.GameObject,

@@ -21,7 +21,8 @@ public static class BounzelGame
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
         var resources = world.GetRequired<Resources>();
-        TemplateCatalogue.Register(resources);
+        // The gallery registers the catalogue when it opens, and may start the game on its engine later.
+        if (resources.Load<Template>(LoadingMaskTemplate.PATH) is null) TemplateCatalogue.Register(resources);
 
         // The drawer offsets the whole view by this object's position; the main menu moves it.
         _ = new GameObject(world, CAMERA_NAME) { new DontDestroyObj() };

@@ -32,11 +32,10 @@ public static class TemplateCatalogue
         [VideoTipPopupTemplate.PATH] = VideoTipPopupTemplate.Build,
     };
 
-    /// <summary>Registers every template with an engine instance's resources; those it holds already (the gallery registers them before the game starts on its engine) stay.</summary>
+    /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>
     public static void Register(Resources resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        foreach (var (path, build) in Templates)
-            if (resources.Load<Template>(path) is null) resources.RegisterTemplate(path, build);
+        foreach (var (path, build) in Templates) resources.RegisterTemplate(path, build);
     }
 }

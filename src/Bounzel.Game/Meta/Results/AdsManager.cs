@@ -26,16 +26,15 @@ public sealed class AdsManager : IRewardedVideoListener
 
     public void ShowVideoAds(Action<bool>? call)
     {
-        mVideoCall = call;
         var ads = World.Require().Get<IRewardedVideoService>();
         if (ads is not null && ads.IsReady(PLACEMENT))
         {
+            mVideoCall = call;
             ads.AddListener(this);
             ads.Show(PLACEMENT);
             return;
         }
-        // Answered now: a later notification must not answer this call a second time.
-        mVideoCall = null;
+        // Answered now, and a video still playing keeps the answer it owes its own caller.
         call?.Invoke(false);
         UIManager.instance.ShowToast(LanguageUtil.instance.GetString(NOT_READY_TEXT) ?? " video is not ready ", TOAST_SECONDS);
     }

@@ -176,4 +176,21 @@ public sealed class OtherVictoryScreensTests : IDisposable
         Assert.False(mRig.Shows("VictorPopup"));
         Assert.Equal(1, levels);
     }
+
+    [Fact]
+    public void A_good_flipped_to_a_new_skill_shows_it_on_its_front_and_can_be_bought_again()
+    {
+        Battle.insideGold = 1000;
+        OpenShop();
+        mRig.Tap("WinPopup/Card/_scrGodd1/Face1/_btnBuy1");
+        var good = mRig.Game.World.Find(SHOP + "_scrGodd1")!.GetComponent<ShopGoodItem>()!;
+        var next = ShopManager.instance.GetRandomList(1)[0];
+        good.FlushData(next);
+        mRig.Game.StepSeconds(1f);
+
+        Assert.False(good.isBuy);
+        Assert.Same(next, good.GoodData);
+        Assert.Equal(LanguageUtil.instance.GetString(next.name), Text(SHOP + "_scrGodd1/Face1/_textName1"));
+        Assert.Equal(System.Numerics.Vector3.One, mRig.Game.World.Find(SHOP + "_scrGodd1")!.Transform.LocalScale);
+    }
 }

@@ -24,7 +24,7 @@ public sealed class ResultPopupKeysTests : IDisposable
 
     public static TheoryData<string, string, string, string?> Keys() => new()
     {
-        { "NewVictorPopup", "NewVictorPopup", "Card/_btnSingle", null },
+        { "NewVictorPopup", "NewVictorPopup", "Card/_btnSingle", "Card/_btnSingle" },
         { "OpenBoxPopup-one", "OpenBoxPopup", "Card/_btnSingleBox", "Card/_btnClose1" },
         { "OpenBoxPopup-three", "OpenBoxPopup", "Card/_btnMulBox", "Card/_btnClose2" },
         { "RevivePopup", "RevivePopup", "Card/_btnRevive", "Card/_btnClose" },

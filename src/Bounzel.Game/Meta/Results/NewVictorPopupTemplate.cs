@@ -32,7 +32,7 @@ public static class NewVictorPopupTemplate
                         new Ui.Picture("Back2", at: new(50, 40), size: new(150, 150), sprite: Sprites.Load(Sprites.BOX_CLOSED)),
                         new Ui.Picture("Front", at: new(0, -30), size: new(170, 170), sprite: Sprites.Load(Sprites.BOX_CLOSED)),
                         new Ui.Label("Count", "×3", at: new(95, -80), size: new(100, 60), style: Theme.BigNumber.Sized(48).Tinted(Theme.Warm)) } },
-                new Ui.Button("_btnSingle", out var single, "", Sprites.PrimaryButton, at: new(-160, -200), size: new(290, 116)).Says(20010).Main(),
+                new Ui.Button("_btnSingle", out var single, "", Sprites.PrimaryButton, at: new(-160, -200), size: new(290, 116)).Says(20010).Main().Back(),
                 new Ui.Button("_btnMult", out var mult, "", Sprites.VideoButton, at: new(160, -200), size: new(290, 116)).SaysAfterIcon(20011) } } } };
         root.AddComponent(new NewVictorPopup { _btnSingle = single, _btnMult = mult, _tweenTitle = title, _tweenBox1 = box1, _tweenBox2 = box2 });
         return root;

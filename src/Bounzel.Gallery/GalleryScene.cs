@@ -25,7 +25,7 @@ public static class GalleryScene
             new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(),
             new EasingPage(), new TweensPage(), new TracksPage(),
             new ScreenStackPage(), new ProgressBarsPage(), new LoopScrollPage(), new RatioPage(), new WidgetsPage(),
-            new SoundPage(),
+            new SoundPage(), new ScreensPage(),
         ];
 
     public static GalleryNavigator Open(World world)

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Bounzel.Desktop.Hosting;
+using Morvek.Platform.Services;
 
 namespace Bounzel.Desktop.Cli;
 
@@ -49,10 +50,24 @@ public static class CommandLineOptions
         };
         var stats = new Option<bool>("--stats") { Description = "Show frame time, draw calls and allocations per frame" };
         var gallery = new Option<bool>("--gallery") { Description = "Open the widget gallery" };
+        var screens = new Option<string?>("--screens")
+        {
+            Description = "Write a screenshot of every screen of the game in each language into DIR, then exit", HelpName = "DIR",
+        };
+        screens.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screens needs a folder name");
+            else if (File.Exists(r.GetValueOrDefault<string?>())) r.AddError("--screens needs a folder, not a file");
+        });
+        var ads = new Option<RewardedVideoMode>("--ads")
+        {
+            Description = "How the stand-in rewarded video answers", HelpName = "ready|not-ready|error",
+            CustomParser = ParseAds, DefaultValueFactory = _ => RewardedVideoMode.Normal,
+        };
 
         var root = new RootCommand("Bounzel, a portrait arcade game: strike the ball, meet it when it comes back.")
         {
-            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery,
+            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery, screens, ads,
         };
 
         var result = root.Parse(args);
@@ -65,6 +80,8 @@ public static class CommandLineOptions
             // Checks across options, once each option parsed on its own.
             if (result.GetValue(screenshot) is not null && result.GetValue(frames) is null)
                 errors.Add("--screenshot needs --frames N (the frame to capture is the last one)");
+            if (result.GetValue(screens) is not null && (result.GetValue(gallery) || result.GetValue(frames) is not null || result.GetValue(script) is not null))
+                errors.Add("--screens runs the game on its own: leave out --gallery, --frames and --script");
             if (result.GetValue(script) is { } s && result.GetValue(frames) is int n && s.LastFrame > n)
                 errors.Add($"--script has a command at frame {s.LastFrame}, after the last frame (--frames {n})");
         }
@@ -94,8 +111,24 @@ public static class CommandLineOptions
             Script = result.GetValue(script),
             Stats = result.GetValue(stats),
             Gallery = result.GetValue(gallery),
+            Screens = result.GetValue(screens) is { } dir ? Path.GetFullPath(dir) : null,
+            Ads = result.GetValue(ads),
         };
         return new CommandLineOutcome(options, 0);
+    }
+
+    private static RewardedVideoMode ParseAds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        switch (text)
+        {
+            case "ready": return RewardedVideoMode.Normal;
+            case "not-ready": return RewardedVideoMode.NotReady;
+            case "error": return RewardedVideoMode.Error;
+            default:
+                r.AddError($"--ads takes ready, not-ready or error, not '{text}'");
+                return RewardedVideoMode.Normal;
+        }
     }
 
     /// <summary>Reads "WxH" (also "W×H" or "W*H").</summary>

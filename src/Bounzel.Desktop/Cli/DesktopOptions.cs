@@ -1,4 +1,5 @@
 using Bounzel.Desktop.Hosting;
+using Morvek.Platform.Services;
 
 namespace Bounzel.Desktop.Cli;
 
@@ -29,6 +30,12 @@ public sealed record DesktopOptions
 
     public bool Gallery { get; init; }
 
-    /// <summary>Runs with a fixed frame length so that scripted and counted runs repeat exactly.</summary>
-    public bool Deterministic => Frames is not null || Script is not null;
+    /// <summary>The folder the screen tour writes every screen's screenshot to; null plays the game.</summary>
+    public string? Screens { get; init; }
+
+    /// <summary>How the stand-in rewarded video answers.</summary>
+    public RewardedVideoMode Ads { get; init; }
+
+    /// <summary>Runs with a fixed frame length so that scripted, counted and toured runs repeat exactly.</summary>
+    public bool Deterministic => Frames is not null || Script is not null || Screens is not null;
 }

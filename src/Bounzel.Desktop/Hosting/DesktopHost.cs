@@ -51,6 +51,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SpriteTextures mSprites;
     private readonly SceneDrawer mDrawer;
     private readonly UiSnapshot mSnapshot;
+    private readonly ScreenTourRunner? mTour;
     private bool mMuted;
     private (int X, int Y, int W, int H) mWindowed;
     private bool mDisposed;
@@ -92,7 +93,9 @@ public sealed class DesktopHost : IDisposable
         mWorld.Register<IUiSnapshot>(mSnapshot);
         UpdateScreen();
 
-        if (options.Gallery) GalleryScene.Open(mWorld);
+        if (mWorld.Get<IRewardedVideoService>() is RewardedVideoStandIn ads) ads.Mode = options.Ads;
+        if (options.Screens is { } folder) mTour = ScreenTour.Shoot(mWorld, folder);
+        else if (options.Gallery) GalleryScene.Open(mWorld);
         else BounzelGame.Start(mWorld, new LaunchOptions
         {
             Language = options.Language is { } language ? LanguageUtil.DefaultFor(language) : null,
@@ -105,7 +108,9 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = new HostOptions
         {
-            ProductName = PRODUCT_NAME, Seed = options.Seed, DataDirectory = options.DataDirectory,
+            ProductName = PRODUCT_NAME, Seed = options.Seed,
+            // A tour plays through defeats and purchases: it keeps them out of the player's own data.
+            DataDirectory = options.DataDirectory ?? (options.Screens is null ? null : Directory.CreateTempSubdirectory("bounzel-screens-").FullName),
             LogToStderr = true, ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
         };
         return engine with { DataDirectory = engine.ResolveDataDirectory() };
@@ -221,6 +226,7 @@ public sealed class DesktopHost : IDisposable
 
             if (!Draw(frame, realDelta)) return 1;
             if (mOptions.Frames is int n && frame >= n) break;
+            if (mTour is { Done: true }) break;
         }
         return 0;
     }
@@ -247,6 +253,7 @@ public sealed class DesktopHost : IDisposable
             foreach (var c in script.At(frame))
                 if (c.Kind == ScriptCommandKind.Shot) ok &= WriteShot(c.Argument);
         if (mOptions.Screenshot is { } shot && mOptions.Frames == frame) ok &= WriteShot(shot);
+        if (mTour?.TakeShot() is { } stop) ok &= WriteShot(stop);
         Raylib.EndDrawing();
         mSnapshot.Drawing = false;
         return ok;

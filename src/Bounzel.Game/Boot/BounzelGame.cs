@@ -29,7 +29,8 @@ public static class BounzelGame
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
         var resources = world.GetRequired<Resources>();
-        TemplateCatalogue.Register(resources);
+        // The gallery registers the catalogue when it opens, and may start the game on its engine later.
+        if (resources.Load<Template>(LoadingMaskTemplate.PATH) is null) TemplateCatalogue.Register(resources);
 
         // The drawer offsets the battle layer by this object's position. It starts on the main
         // menu's sky; entry 0 (real time, so that it ends whatever the game's clock) brings it down.

@@ -25,6 +25,14 @@ public static class TemplateCatalogue
         [MainPopupTemplate.PATH] = MainPopupTemplate.Build,
         [PausePopupTemplate.PATH] = PausePopupTemplate.Build,
         [SettingPopupTemplate.PATH] = SettingPopupTemplate.Build,
+        [NewVictorPopupTemplate.PATH] = NewVictorPopupTemplate.Build,
+        [OpenBoxPopupTemplate.PATH] = OpenBoxPopupTemplate.Build,
+        [RevivePopupTemplate.PATH] = RevivePopupTemplate.Build,
+        [LosePopupTemplate.PATH] = LosePopupTemplate.Build,
+        [WinPopupTemplate.PATH] = WinPopupTemplate.Build,
+        [SkillInfoPopupTemplate.PATH] = SkillInfoPopupTemplate.Build,
+        [VictorPopupTemplate.PATH] = VictorPopupTemplate.Build,
+        [VideoTipPopupTemplate.PATH] = VideoTipPopupTemplate.Build,
     };
 
     /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>

@@ -1,6 +1,7 @@
 using Bounzel.Desktop;
 using Bounzel.Desktop.Cli;
 using Bounzel.Desktop.Hosting;
+using Morvek.Platform.Services;
 
 namespace Bounzel.Desktop.Tests.Cli;
 
@@ -65,6 +66,9 @@ public sealed class CommandLineOptionsTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--screenshot /tmp/x.png", "--screenshot needs --frames")]
     [InlineData("--frames 5 --screenshot /no/such/folder/x.png", "does not exist")]
+    [InlineData("--ads sometimes", "--ads takes ready, not-ready or error, not 'sometimes'")]
+    [InlineData("--screens out --gallery", "--screens runs the game on its own")]
+    [InlineData("--screens out --frames 9", "--screens runs the game on its own")]
     [InlineData("--frames 5 --screenshot shot.jpg", "must be a .png file")]
     [InlineData("--script /no/such/script.txt", "does not exist")]
     [InlineData("extra", "extra")]
@@ -78,6 +82,27 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(CommandLineOutcome.UsageError, outcome.ExitCode);
         Assert.Contains(expected, err);
         Assert.Contains("--help", err);
+    }
+
+    [Theory]
+    [InlineData("ready", RewardedVideoMode.Normal)]
+    [InlineData("not-ready", RewardedVideoMode.NotReady)]
+    [InlineData("error", RewardedVideoMode.Error)]
+    public void The_stand_in_videos_answer_is_read(string value, RewardedVideoMode mode)
+    {
+        var (outcome, _, err) = Parse("--ads", value);
+        Assert.Equal("", err);
+        Assert.Equal(mode, outcome.Options!.Ads);
+    }
+
+    [Fact]
+    public void A_screen_tour_runs_at_a_fixed_frame_length_into_a_full_path()
+    {
+        var (outcome, _, err) = Parse("--screens", "shots");
+        Assert.Equal("", err);
+        Assert.Equal(Path.GetFullPath("shots"), outcome.Options!.Screens);
+        Assert.True(outcome.Options.Deterministic);
+        Assert.Equal(RewardedVideoMode.Normal, outcome.Options.Ads);
     }
 
     [Theory]

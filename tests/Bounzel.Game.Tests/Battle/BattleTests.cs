@@ -79,8 +79,11 @@ public sealed class BattleTests : IDisposable
         Assert.True(mRig.Host.StepUntil(() => State.protectBall == 0, 600), "the shield struck the ball back");
         Assert.False(mRig.World.Find("Canvas/WindowRoot/HitBallWindow/Field/PlayerRoot/playerItem/Protect")!.ActiveSelf);
         Assert.Equal(gameState.gaming, Window.GameState);
-        // With no revive and no result popups yet, a miss ends the run and a new one starts.
-        Assert.True(mRig.Host.StepUntil(() => State.insidebKill == 0 && Window.GameState == gameState.unStart && State.totalKill > 0, 900));
+        // The next ball let through is a miss: the battle waits for the revive offer's answer.
+        Assert.True(mRig.Host.StepUntil(() => Window.GameState == gameState.pause, 900));
+        Assert.True(Window.Player!.isDeath);
+        Assert.Null(Window.Ball);
+        Assert.True(mRig.Host.StepUntil(() => mRig.IsShown("Canvas/PopupRoot/RevivePopup"), 60));
     }
 
     [Fact]
@@ -100,7 +103,7 @@ public sealed class BattleTests : IDisposable
     }
 
     [Fact]
-    public void The_last_kill_slows_time_until_its_death_ends_then_the_next_level_begins_with_the_clock_topped_up()
+    public void The_last_kill_slows_time_until_its_death_ends_then_the_result_flow_moves_to_the_next_level()
     {
         // Leave one enemy on the field and none in the queue.
         while (Window.Enemies.Count > 1) Window.CheckFinished(Window.Enemies[^1], attributeType.wind);
@@ -111,11 +114,11 @@ public sealed class BattleTests : IDisposable
         Attack();
         Assert.True(mRig.Host.StepUntil(() => Window.GameState == gameState.victory, 300));
         Assert.Equal(0.4f, mRig.World.Time.TimeScale);
-        Assert.True(mRig.Host.StepUntil(() => Window.GameState == gameState.unStart, 300));
+        Assert.True(mRig.Host.StepUntil(() => Window.GameState == gameState.end, 300));
         Assert.Equal(1f, mRig.World.Time.TimeScale);
         Assert.Equal(2, State.curLevel);
         Assert.True(State.gameTime >= clock + 12 - 1);
-        Assert.True(mRig.Host.StepUntil(() => Window.Enemies.Count == 7, 120));
+        Assert.True(mRig.Host.StepUntil(() => mRig.IsShown("Canvas/PopupRoot/NewVictorPopup"), 120));
     }
 
     /// <summary>Serves and strikes in the first, plain band of the meter.</summary>

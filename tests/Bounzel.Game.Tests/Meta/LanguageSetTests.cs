@@ -34,7 +34,8 @@ public sealed class LanguageSetTests : IDisposable
             CollectTexts(component, filled, depth: 0);
 
         var loose = root.GetComponentsInChildren<Text>(includeInactive: true)
-            .Where(t => t.GetComponent<LanguageSet>() is null && !filled.Contains(t) && t.Content.Length > 0)
+            // Numbers and signs ("×3", "0") read the same in every language.
+            .Where(t => t.GetComponent<LanguageSet>() is null && !filled.Contains(t) && t.Content.Any(char.IsLetter))
             .Select(t => $"{t.GameObject.Path} \"{t.Content}\"")
             .ToList();
         Assert.True(loose.Count == 0, $"{path} has fixed texts outside the language table: {string.Join(", ", loose)}");

@@ -114,7 +114,8 @@ public sealed class ResultFlowTests : IDisposable
         mRig.Tap("NewVictorPopup/Card/_btnSingle");
 
         Assert.False(mRig.Shows("OpenBoxPopup"));
-        Assert.Empty(Morvek.Common.UI.UIManager.instance.PopupNames);
+        // Only the battle's own overlay stays.
+        Assert.Equal(["PausePopup"], Morvek.Common.UI.UIManager.instance.PopupNames);
         Assert.Equal(gameState.unStart, mRig.Battle.GameState);
     }
 

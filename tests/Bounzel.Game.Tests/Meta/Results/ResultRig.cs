@@ -11,8 +11,7 @@ public sealed class ResultRig : IDisposable
 
     public ResultRig()
     {
-        Game = new GameRig().Boot();
-        Game.StepFrames(5);
+        Game = new GameRig().BootToBattle();
         // The ad service is ready a second after start-up.
         Game.StepSeconds(RewardedVideoStandIn.ReadyDelaySeconds + 0.2f);
     }

@@ -23,8 +23,8 @@ public static class BounzelGame
         var resources = world.GetRequired<Resources>();
         TemplateCatalogue.Register(resources);
 
-        // The drawer offsets the whole view by this object's position; the main menu moves it.
-        _ = new GameObject(world, CAMERA_NAME) { new DontDestroyObj() };
+        // The drawer offsets the whole view by this object's position; the main menu moves it and the battle shakes it.
+        _ = new GameObject(world, CAMERA_NAME) { new DontDestroyObj(), new SC_shakeCamera() };
 
         var scaler = new CanvasScaler();
         var canvas = new GameObject(world, CANVAS_NAME, null, rect: true) { new Canvas(), scaler };

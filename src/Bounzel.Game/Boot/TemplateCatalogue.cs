@@ -22,6 +22,9 @@ public static class TemplateCatalogue
         [IceItemTemplate.PATH] = IceItemTemplate.Build,
         [WindItemTemplate.PATH] = WindItemTemplate.Build,
         [ThunderItemTemplate.PATH] = ThunderItemTemplate.Build,
+        [FxHitTemplate.PATH] = FxHitTemplate.Build,
+        [FxAttackBallTemplate.PATH] = FxAttackBallTemplate.Build,
+        [TurTipPopupTemplate.PATH] = TurTipPopupTemplate.Build,
     };
 
     /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>

@@ -11,12 +11,16 @@ public static class FireItemTemplate
     {
         var root = new Ui.Screen("FireItem", active: false)
         {
-            Children = { new Ui.Picture("Area", out var area, size: new(200, 130), sprite: Sprites.Load("Battle/Element/fire_area")) },
+            Children =
+            {
+                new Ui.Picture("Area", out var area, size: new(200, 130), sprite: Sprites.Load("Battle/Element/fire_area")),
+                AreaAfterglowPart.Build("Battle/Element/fire_area", new(200, 130), out var afterglow),
+            },
         };
         root.RectTransform.SizeDelta = Vector2.Zero;
         root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         root.AddComponent(new BoxCollider2D { Size = new Vector2(200, 130), IsTrigger = true });
-        root.AddComponent(new FireItem { _imgArea = area });
+        root.AddComponent(new FireItem { _imgArea = area, _tweenAfterglow = afterglow });
         return root;
     }
 }

@@ -3,20 +3,28 @@ using Morvek.Platform;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
-/// <summary>The thunder chain, "UI/SingleItem/ThunderItem": a jagged bright line through the chained enemies.</summary>
+/// <summary>
+/// The thunder chain, "UI/SingleItem/ThunderItem": a jagged line through the chained enemies, a wide
+/// pale-blue glow with a thin near-white core over it.
+/// </summary>
 public static class ThunderItemTemplate
 {
     public const string PATH = HitBallWindow.THUNDER_BALL_PATH;
 
-    public static readonly Color Bolt = new(0.5f, 0.89f, 1f, 0.95f);
+    public static readonly Color Glow = new(0.5f, 0.89f, 1f, 0.55f);
+    public static readonly Color Core = new(1f, 1f, 0.95f, 1f);
 
     public static GameObject Build()
     {
-        var root = new Ui.Screen("ThunderItem", active: false);
+        var root = new Ui.Screen("ThunderItem", active: false)
+        {
+            Children = { new Ui.Node("Core", size: Vector2.Zero) { Components = { new LineDrawer { Width = 5f, Color = Core } } } },
+        };
         root.RectTransform.SizeDelta = Vector2.Zero;
         root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        root.AddComponent(new LineDrawer { Width = 6f, Color = Bolt });
-        root.AddComponent(new UVChainLightning { detail = 12f, displacement = 90f });
+        var core = root.Transform.Find("Core")!.GameObject.GetComponent<LineDrawer>();
+        root.AddComponent(new LineDrawer { Width = 16f, Color = Glow });
+        root.AddComponent(new UVChainLightning { detail = 12f, displacement = 90f, _coreRender = core });
         root.AddComponent(new ThunderItem());
         return root;
     }

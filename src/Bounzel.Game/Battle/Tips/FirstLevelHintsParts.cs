@@ -14,7 +14,11 @@ public static class FirstLevelHintsParts
     /// <summary>Where the ball waits above the player, in canvas units.</summary>
     public static readonly Vector2 BallSpot = new(0, -448);
 
-    public static readonly Vector2 PillAt = new(0, -250);
+    /// <summary>Where the serve hint's keys show: the shot meter's place, free until the serve.</summary>
+    public static readonly Vector2 ServePillAt = new(0, -250);
+
+    /// <summary>Between the judgement picture and the shot meter.</summary>
+    public static readonly Vector2 StrikePillAt = new(0, -212);
 
     public static readonly Color Key = new(0.98f, 0.98f, 1f);
     public static readonly Color PadA = new(0.3f, 0.78f, 0.36f);
@@ -30,7 +34,7 @@ public static class FirstLevelHintsParts
                     Children =
                     {
                         Ring(),
-                        new Ui.Panel("Pill", Sprites.Load(Sprites.TOAST_BOX), at: PillAt, size: new(460, 150), color: Theme.ToastBox)
+                        new Ui.Panel("Pill", Sprites.Load(Sprites.TOAST_BOX), at: ServePillAt, size: new(460, 150), color: Theme.ToastBox)
                         {
                             Children =
                             {
@@ -46,9 +50,9 @@ public static class FirstLevelHintsParts
                     Children =
                     {
                         Ring(),
-                        new Ui.Panel("Pill", Sprites.Load(Sprites.TOAST_BOX), at: PillAt, size: new(560, 90), color: Theme.ToastBox)
+                        new Ui.Panel("Pill", Sprites.Load(Sprites.TOAST_BOX), at: StrikePillAt, size: new(560, 64), color: Theme.ToastBox)
                         {
-                            Children = { new Ui.Label("Text", out var strikeText, size: new(520, 70), style: Theme.Hud.Sized(30)) },
+                            Children = { new Ui.Label("Text", out var strikeText, size: new(520, 56), style: Theme.Hud.Sized(28)) },
                         },
                     },
                 },

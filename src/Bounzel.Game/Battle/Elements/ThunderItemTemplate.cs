@@ -23,10 +23,10 @@ public static class ThunderItemTemplate
         root.RectTransform.SizeDelta = Vector2.Zero;
         root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var core = root.Transform.Find("Core")!.GameObject.GetComponent<LineDrawer>();
-        root.AddComponent(new LineDrawer { Width = 16f, Color = Glow });
+        var glow = root.AddComponent(new LineDrawer { Width = 16f, Color = Glow });
         // The chain steps before the lightning draws, so a new point shows in the frame it is reached.
         root.AddComponent(new ThunderItem());
-        root.AddComponent(new UVChainLightning { detail = 12f, displacement = 90f, _coreRender = core });
+        root.AddComponent(new UVChainLightning { detail = 12f, displacement = 90f, _lineRender = glow, _coreRender = core });
         return root;
     }
 }

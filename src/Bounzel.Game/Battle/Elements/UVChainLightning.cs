@@ -12,10 +12,12 @@ public sealed class UVChainLightning : Component
     public float displacement = 100f;
     public float yOffset;
 
-    /// <summary>A thin bright line drawn over the glow of this object's line, through the same points.</summary>
+    /// <summary>The line drawn, the bolt's glow.</summary>
+    public LineDrawer? _lineRender;
+
+    /// <summary>A thin bright line drawn over the glow, through the same points.</summary>
     public LineDrawer? _coreRender;
 
-    private LineDrawer? _lineRender;
     private readonly List<Vector3> _linePosList = [];
     private readonly List<Vector2> mDrawn = [];
     private Vector3 mStartPos;
@@ -30,8 +32,6 @@ public sealed class UVChainLightning : Component
     public Vector3 StartPos => mStartPos;
 
     public Vector3 EndPos => mEndPos;
-
-    protected override void Awake() => _lineRender = GetComponent<LineDrawer>();
 
     public void SetAnimState(bool state) => isWork = true;
 

@@ -18,7 +18,7 @@ public static class BattleFeedbackParts
     public static readonly Color Outline = new(0.2f, 0.13f, 0.3f);
 
     /// <summary>The combo pops in this much larger and settles.</summary>
-    public const float COMBO_POP_SCALE = 1.5f;
+    public const float COMBO_POP_SCALE = 1.3f;
 
     /// <summary>The effect layer of the field; its manager is handed the combo and banner of <paramref name="overlay"/>.</summary>
     public static GameObject EffectLayer(Overlay overlay)
@@ -44,7 +44,7 @@ public static class BattleFeedbackParts
         {
             Children =
             {
-                new Ui.Node("Combo", out var combo, at: new(150, 70), size: new(360, 110), active: false)
+                new Ui.Node("Combo", out var combo, at: new(120, 70), size: new(360, 110), active: false)
                 {
                     Transform = { LocalScale = new Vector3(COMBO_POP_SCALE, COMBO_POP_SCALE, 1f) },
                     Components =
@@ -57,7 +57,7 @@ public static class BattleFeedbackParts
                     Children =
                     {
                         new Ui.Picture("Badge", at: new(-60, 0), size: new(230, 100), sprite: Sprites.Load(BATTLE_UI + "combo_badge")),
-                        new Ui.Label("Count", out var comboText, at: new(120, 0), size: new(130, 100), style: Theme.HudNumber.Sized(76).Tinted(ComboNumber)),
+                        new Ui.Label("Count", out var comboText, at: new(100, 0), size: new(130, 100), style: Theme.HudNumber.Sized(76).Tinted(ComboNumber)),
                     },
                 },
                 new Ui.Picture("Banner", out var banner, at: new(0, 20), size: new(520, 120), sprite: Sprites.Load(BATTLE_UI + "repeat_banner"), type: ImageType.Sliced, active: false)

@@ -10,13 +10,15 @@ public static class FrameEffectTemplate
     /// </summary>
     public static GameObject Build(string name, float frameTime)
     {
+        var sprites = FrameSequences.Load("Battle/Fx/" + name);
+        // The first picture is on from the start, so the frame the effect appears in is never blank.
         var root = new Ui.Screen(name, active: false)
         {
-            Children = { new Ui.Picture("Frame", out var frame, size: new(160, 160)) },
+            Children = { new Ui.Picture("Frame", out var frame, size: new(160, 160), sprite: sprites.FirstOrDefault()) },
         };
         root.RectTransform.SizeDelta = Vector2.Zero;
         root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        frame.GameObject.AddComponent(new FrameController { _Sprites = [.. FrameSequences.Load("Battle/Fx/" + name)], _AutoPlay = false, _ChangeTime = frameTime });
+        frame.GameObject.AddComponent(new FrameController { _Sprites = [.. sprites], _AutoPlay = false, _ChangeTime = frameTime });
         return root;
     }
 }

@@ -4,17 +4,18 @@ using Morvek.Common.Tween;
 using Morvek.Platform.Scene;
 
 /// <summary>
-/// The battle field's two frogs with their crossings: each hops in from the left (entry 0), sits a
-/// moment in the middle and leaves to the right (entry 1); the top one over the enemies' meadow,
-/// the bottom one in front of the player.
+/// The battle field's two frogs with their crossings: the top one floats down under its leaf onto
+/// the enemies' meadow (entry 0) and the wind carries it off to the right (entry 1); the bottom one
+/// jumps up from below the screen beside the player (entry 0) and drops back (entry 1). Both keep
+/// clear of the ball's way to the player.
 /// </summary>
 public static class FrogParts
 {
-    /// <summary>How far left and right of the field's centre a frog starts and ends, off the screen.</summary>
-    public const float OFF_X = 520f;
-
-    public const float TOP_Y = 420f;
-    public const float BOTTOM_Y = -300f;
+    public static readonly Vector3 TopFrom = new(-200f, 820f, 0f);
+    public static readonly Vector3 TopAt = new(-200f, 430f, 0f);
+    public static readonly Vector3 TopTo = new(600f, 560f, 0f);
+    public static readonly Vector3 BottomFrom = new(240f, -800f, 0f);
+    public static readonly Vector3 BottomAt = new(240f, -430f, 0f);
 
     public static GameObject Frogs()
     {
@@ -22,16 +23,16 @@ public static class FrogParts
         {
             Children =
             {
-                Frog("FrogTop", "frog_top", TOP_Y, out var top),
-                Frog("FrogBottom", "frog_bottom", BOTTOM_Y, out var bottom),
+                Frog("FrogTop", "frog_top", TopFrom, TopAt, TopTo, inTime: 1.1f, outTime: 1.0f, out var top),
+                Frog("FrogBottom", "frog_bottom", BottomFrom, BottomAt, BottomFrom, inTime: 0.45f, outTime: 0.45f, out var bottom),
             },
         };
         root.AddComponent(new FrogManager { _tweenTop = top, _tweenBottom = bottom });
         return root;
     }
 
-    private static GameObject Frog(string name, string picture, float y, out TweenComponent tween) =>
-        new Ui.Picture(name, at: new(-OFF_X, y), size: new(180, 200), sprite: Sprites.Load("Battle/Frog/" + picture), active: false)
+    private static GameObject Frog(string name, string picture, Vector3 from, Vector3 at, Vector3 to, float inTime, float outTime, out TweenComponent tween) =>
+        new Ui.Picture(name, at: new(from.X, from.Y), size: new(180, 200), sprite: Sprites.Load("Battle/Frog/" + picture), active: false)
         {
             Components =
             {
@@ -40,8 +41,8 @@ public static class FrogParts
                     m_DisableMode = TweenComponent.eDisableMode.None,
                     m_Tweens =
                     [
-                        new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = new Vector3(0f, y, 0f), duration = 0.9f, ease = Ease.eEaseType.QuadOut },
-                        new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = new Vector3(OFF_X, y, 0f), delay = 0.5f, duration = 0.9f, ease = Ease.eEaseType.QuadIn },
+                        new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = at, duration = inTime, ease = Ease.eEaseType.QuadOut },
+                        new TweenData { tweenType = TweenComponent.eTweenType.Position, vector3Value = to, delay = 0.6f, duration = outTime, ease = Ease.eEaseType.QuadIn },
                     ],
                 }),
             },

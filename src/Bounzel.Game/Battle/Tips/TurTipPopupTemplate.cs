@@ -39,7 +39,7 @@ public static class TurTipPopupTemplate
                     Children =
                     {
                         new Ui.Picture("Tip", out var picture, at: new(0, 110), size: new(520, 320)),
-                        new Ui.Label("Text", out var text, at: new(0, -160), size: new(520, 170), style: Theme.Body.Sized(32)),
+                        new Ui.Label("Text", out var text, at: new(0, -165), size: new(540, 180), style: Theme.Body.Sized(36)),
                         new Ui.Button("Close", out var close, "", Sprites.CloseButton, at: new(282, 302), size: new(92, 92)),
                     },
                 },

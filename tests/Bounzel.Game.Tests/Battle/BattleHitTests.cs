@@ -78,6 +78,7 @@ public sealed class BattleHitTests : IDisposable
         Assert.Equal(3, Kills);
         Assert.All(far, e => Assert.Contains(e, Window.Enemies));
         Assert.All(near, e => Assert.DoesNotContain(e, Window.Enemies));
+        Assert.True(mRig.StepUntil(() => mRig.Heard.Contains(EnemyItem.DeathSound(EnemyType.common)), 30), string.Join(",", mRig.Heard));
         Assert.Contains(element.ToString(), mRig.Heard);
     }
 
@@ -114,5 +115,22 @@ public sealed class BattleHitTests : IDisposable
         mRig.Host.StepSeconds(0.5f);
         Assert.True(moved.Count > 2, "the view never moved");
         Assert.Equal(SC_shakeCamera.REST_POSITION, camera.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(1, "FrogTop")]
+    [InlineData(2, "FrogBottom")]
+    public void The_battle_window_carries_both_frogs_and_each_crosses_and_hides_again(int type, string name)
+    {
+        var frogs = FrogManager.instance!;
+        var frog = frogs.GameObject.Transform.Find(name)!;
+        var start = frog.LocalPosition;
+        frogs.PlayFrogByType(type);
+        mRig.Step(30);
+        Assert.True(frog.GameObject.ActiveSelf);
+        Assert.NotEqual(start, frog.LocalPosition);
+        mRig.Host.StepSeconds(4f);
+        Assert.False(frog.GameObject.ActiveSelf);
+        Assert.Equal(start, frog.LocalPosition);
     }
 }

@@ -82,6 +82,7 @@ public sealed class HitBallManager
     {
         ResetData();
         UIManager.instance.ShowWindow(HitBallWindow.WINDOW_NAME);
+        TurTipManager.instance.ShowTurPopup(curLevel);
     }
 
     /// <summary>A new run on the open battle window.</summary>
@@ -89,6 +90,7 @@ public sealed class HitBallManager
     {
         ResetData();
         ClientMessage.instance.SendMessage(ClientMessageId.FLUSH_RESTART_GAME);
+        TurTipManager.instance.ShowTurPopup(curLevel);
     }
 
     public void ResetData()

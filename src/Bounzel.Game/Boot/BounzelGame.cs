@@ -33,10 +33,12 @@ public static class BounzelGame
         if (resources.Load<Template>(LoadingMaskTemplate.PATH) is null) TemplateCatalogue.Register(resources);
 
         // The drawer offsets the battle layer by this object's position. It starts on the main
-        // menu's sky; entry 0 (real time, so that it ends whatever the game's clock) brings it down.
+        // menu's sky; entry 0 (real time, so that it ends whatever the game's clock) brings it
+        // down, and the battle shakes it.
         var camera = new GameObject(world, CAMERA_NAME)
         {
             new DontDestroyObj(),
+            new SC_shakeCamera(),
             new TweenComponent
             {
                 m_DisableMode = TweenComponent.eDisableMode.None,

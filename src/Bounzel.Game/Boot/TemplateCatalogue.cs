@@ -33,6 +33,9 @@ public static class TemplateCatalogue
         [SkillInfoPopupTemplate.PATH] = SkillInfoPopupTemplate.Build,
         [VictorPopupTemplate.PATH] = VictorPopupTemplate.Build,
         [VideoTipPopupTemplate.PATH] = VideoTipPopupTemplate.Build,
+        [FxHitTemplate.PATH] = FxHitTemplate.Build,
+        [FxAttackBallTemplate.PATH] = FxAttackBallTemplate.Build,
+        [TurTipPopupTemplate.PATH] = TurTipPopupTemplate.Build,
     };
 
     /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>

@@ -22,6 +22,8 @@ public sealed class LanguageSetTests : IDisposable
 
     public void Dispose() => mHost.Dispose();
 
+    private static readonly HashSet<string> KeyNames = ["Space", "Enter", "Esc", "A", "B"];
+
     public static TheoryData<string> Paths => [.. TemplateCatalogue.Templates.Keys];
 
     [Theory]
@@ -34,8 +36,8 @@ public sealed class LanguageSetTests : IDisposable
             CollectTexts(component, filled, depth: 0);
 
         var loose = root.GetComponentsInChildren<Text>(includeInactive: true)
-            // Numbers and signs ("×3", "0") read the same in every language.
-            .Where(t => t.GetComponent<LanguageSet>() is null && !filled.Contains(t) && t.Content.Any(char.IsLetter))
+            // Numbers, signs and the names of keys ("×3", "Space", "A") read the same in every language.
+            .Where(t => t.GetComponent<LanguageSet>() is null && !filled.Contains(t) && t.Content.Any(char.IsLetter) && !KeyNames.Contains(t.Content))
             .Select(t => $"{t.GameObject.Path} \"{t.Content}\"")
             .ToList();
         Assert.True(loose.Count == 0, $"{path} has fixed texts outside the language table: {string.Join(", ", loose)}");

@@ -16,10 +16,14 @@ public static class BoxAreaItemTemplate
     {
         var root = new Ui.Item(name, active: false)
         {
-            Children = { new Ui.Picture("Area", out var area, size: new(200, 130), sprite: Sprites.Load(picture)) },
+            Children =
+            {
+                new Ui.Picture("Area", out var area, size: new(200, 130), sprite: Sprites.Load(picture)),
+                AreaAfterglowPart.Build(picture, new(200, 130), out var afterglow),
+            },
         };
         root.AddComponent(new BoxCollider2D { Size = new Vector2(200, 130), IsTrigger = true });
-        root.AddComponent(new T { _imgArea = area });
+        root.AddComponent(new T { _imgArea = area, _tweenAfterglow = afterglow });
         return root;
     }
 }

@@ -11,10 +11,14 @@ public static class WindItemTemplate
     {
         var root = new Ui.Item("WindItem", active: false)
         {
-            Children = { new Ui.Picture("Area", out var area, size: new(200, 200), sprite: Sprites.Load("Battle/Element/wind_circle")) },
+            Children =
+            {
+                new Ui.Picture("Area", out var area, size: new(200, 200), sprite: Sprites.Load("Battle/Element/wind_circle")),
+                AreaAfterglowPart.Build("Battle/Element/wind_circle", new(200, 200), out var afterglow),
+            },
         };
         root.AddComponent(new CircleCollider2D { Radius = 100, IsTrigger = true });
-        root.AddComponent(new WindItem { _imgArea = area });
+        root.AddComponent(new WindItem { _imgArea = area, _tweenAfterglow = afterglow });
         return root;
     }
 }

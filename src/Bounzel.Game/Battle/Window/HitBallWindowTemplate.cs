@@ -32,6 +32,7 @@ public static class HitBallWindowTemplate
 
     public static GameObject Build()
     {
+        var feedback = BattleFeedbackParts.Feedback(out var overlay);
         var root = new Ui.Screen(HitBallWindow.WINDOW_NAME, active: false)
         {
             Children =
@@ -45,6 +46,8 @@ public static class HitBallWindowTemplate
                         new Ui.Node("EnemyRoot", out var enemies),
                         new Ui.Node("PlayerRoot", out var player),
                         new Ui.Node("BallRoot", out var balls),
+                        FrogParts.Frogs(),
+                        BattleFeedbackParts.EffectLayer(overlay),
                     },
                 },
                 new Ui.Picture("AttackButton", out var attackFace, color: Color.Clear, raycast: true) { Fill = true },
@@ -61,6 +64,8 @@ public static class HitBallWindowTemplate
                     },
                 },
                 Meter(out var meter),
+                feedback,
+                FirstLevelHintsParts.Hints(),
                 new Ui.Node("TipRoot")
                 {
                     Children =

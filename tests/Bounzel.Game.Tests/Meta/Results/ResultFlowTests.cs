@@ -114,8 +114,7 @@ public sealed class ResultFlowTests : IDisposable
         mRig.Tap("NewVictorPopup/Card/_btnSingle");
 
         Assert.False(mRig.Shows("OpenBoxPopup"));
-        // Only the battle's own overlay stays.
-        Assert.Equal(["PausePopup"], Morvek.Common.UI.UIManager.instance.PopupNames);
+        Assert.DoesNotContain("NewVictorPopup", Morvek.Common.UI.UIManager.instance.PopupNames);
         Assert.Equal(gameState.unStart, mRig.Battle.GameState);
     }
 

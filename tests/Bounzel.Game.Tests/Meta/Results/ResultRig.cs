@@ -35,6 +35,12 @@ public sealed class ResultRig : IDisposable
     /// <summary>Starts the round: the first tap brings the ball, the second strikes it away.</summary>
     public void StartRound()
     {
+        // A new level's tip comes first; the player closes it.
+        if (Game.Screens.TopPopup?.name == TurTipManager.POPUP_NAME)
+        {
+            Game.Screens.ClosePopup(TurTipManager.POPUP_NAME);
+            Game.StepSeconds(0.5f);
+        }
         Game.Tap(ATTACK);
         Game.StepFrames(3);
         Game.Tap(ATTACK);

@@ -26,7 +26,7 @@ public static class MainPopupTemplate
     private const float SKY_WIDTH = 750f;
 
     private static readonly Color HintShadow = new(0.08f, 0.2f, 0.1f, 0.45f);
-    private static readonly Color HintOutline = new(0.16f, 0.42f, 0.2f);
+    private static readonly Color HintOutline = new(0.1f, 0.3f, 0.14f);
 
     public static GameObject Build()
     {
@@ -94,7 +94,7 @@ public static class MainPopupTemplate
                         new Ui.Label("TapHint", at: new(0, SKY_BOTTOM + 200), size: new(660, 80), style: Theme.OnDark.Sized(50))
                         {
                             TextId = 20001,
-                            Text = { OutlineColor = HintOutline, OutlineWidth = 2, ShadowColor = HintShadow, ShadowOffset = new Vector2(2, -4) },
+                            Text = { OutlineColor = HintOutline, OutlineWidth = 4, ShadowColor = HintShadow, ShadowOffset = new Vector2(2, -4) },
                             Components =
                             {
                                 new TweenComponent

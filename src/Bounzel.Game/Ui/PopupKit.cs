@@ -50,7 +50,7 @@ public static class PopupKit
     }
 
     /// <summary>The width the play mark takes at the left of the video button's face.</summary>
-    public const float VIDEO_ICON = 64f;
+    public const float VIDEO_ICON = 84f;
 
     /// <summary>Enter and Space (a gamepad's A) press this button.</summary>
     public static Ui.Button Main(this Ui.Button button) => Answers(button, Key.Enter, Key.Space);

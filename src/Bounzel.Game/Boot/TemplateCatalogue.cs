@@ -22,6 +22,8 @@ public static class TemplateCatalogue
         [IceItemTemplate.PATH] = IceItemTemplate.Build,
         [WindItemTemplate.PATH] = WindItemTemplate.Build,
         [ThunderItemTemplate.PATH] = ThunderItemTemplate.Build,
+        [InputPopupTemplate.PATH] = InputPopupTemplate.Build,
+        [LosePopupTemplate.PATH] = LosePopupTemplate.Build,
     };
 
     /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>

@@ -1,3 +1,4 @@
+using Morvek.Common.UI;
 using Morvek.Platform.Scene;
 
 /// <summary>
@@ -41,18 +42,20 @@ public sealed class BattleResultManager
         result?.Invoke(false);
     }
 
-    /// <summary>The run is lost: its kills join the lifetime total and a new run begins.</summary>
+    /// <summary>The run is lost: its kills join the lifetime total and the defeat popup shows them with the board.</summary>
     public void ShowLosePopup()
     {
         var manager = HitBallManager.instance;
         manager.totalKill += manager.insidebKill;
         FrogManager.instance?.StopAll();
-        OnBackToMain();
+        UIManager.instance.ShowPopup(LosePopup.POPUP_NAME);
     }
 
+    /// <summary>The defeat popup's button: a new run begins.</summary>
     public void OnBackToMain()
     {
         mReviveTimes = 1;
         HitBallManager.instance.RestartHitBall();
+        UIManager.instance.ClosePopup(LosePopup.POPUP_NAME);
     }
 }

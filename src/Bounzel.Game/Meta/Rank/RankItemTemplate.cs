@@ -1,0 +1,32 @@
+using System.Numerics;
+using Morvek.Platform.Assets;
+using Morvek.Platform.Scene;
+using Morvek.Platform.UI;
+
+/// <summary>
+/// The board's row, built for the recycling list under its content: the row's ground, the medal
+/// or rank number at the left, the name, and the best at the right. Rows anchor and pivot at their
+/// top-left corner, where the list places them.
+/// </summary>
+public static class RankItemTemplate
+{
+    public static readonly Vector2 Size = new(600, 92);
+
+    /// <summary>A fresh row under <paramref name="parent"/>, as the list's row builder.</summary>
+    public static GameObject Build(Transform parent)
+    {
+        var row = new Ui.Panel("RankItem", Resources.Current.Load<Sprite>(RankItem.BGPATH_OTHER)!, size: Size)
+        {
+            Anchors = (new Vector2(0, 1), new Vector2(0, 1)),
+            Pivot = new Vector2(0, 1),
+            Children = {
+                new Ui.Picture("_imgMask", out var medal, at: new(-240, 0), size: new(62, 72), active: false),
+                new Ui.Label("_textRank", out var rank, at: new(-240, 0), size: new(80, 60), style: Theme.Body.Sized(34)),
+                new Ui.Label("_textName", out var name, at: new(-20, 0), size: new(340, 60), style: Theme.Body.Aligned(TextAnchor.MiddleLeft)),
+                new Ui.Label("_textScore", out var score, at: new(225, 0), size: new(120, 60), style: Theme.Body.Sized(34).Tinted(Theme.Accent).Aligned(TextAnchor.MiddleRight)) },
+        };
+        row.Transform.SetParent(parent, keepWorldPlacement: false);
+        row.AddComponent(new RankItem { _imgBg = row.Image, _imgMask = medal, _textRank = rank, _textName = name, _textScore = score });
+        return row;
+    }
+}

@@ -1,0 +1,40 @@
+using Morvek.Common.UI;
+using Morvek.Platform.Scene;
+
+public sealed partial class LosePopup
+{
+    private LoopScroll.ApplyDelegate? mFillRow;
+
+    /// <summary>
+    /// Runs each time the popup shows, after its panel: a run below the best only shows the board;
+    /// a run at the best (or a best the service has not confirmed yet) is submitted first, after
+    /// asking for the name the first time.
+    /// </summary>
+    private void LeaderboardStep()
+    {
+        if (RankManager.instance is not { } rank) return;
+        var battle = HitBallManager.instance;
+        if (battle.insidebKill < battle.maxKillCount && !rank.submitOwed)
+        {
+            BoardStep();
+            return;
+        }
+        if (string.IsNullOrEmpty(rank.rankName)) rank.ShowInputPopup(_ => rank.SendRankInfo(BoardStep));
+        else rank.SendRankInfo(BoardStep);
+    }
+
+    private void BoardStep() => RankManager.instance?.GetRankList(FillBoard);
+
+    private void FillBoard(RankInfoResponse response)
+    {
+        if (response?.data?.leaderboard is not { } rows || _scrScroll is null || IsDestroyed) return;
+        var entries = rows.Where(r => r is not null).Cast<RankRoleData>().ToList();
+        entries.Sort((a, b) => b.rank < a.rank ? 1 : -1);
+        _scrScroll.Clear();
+        mFillRow ??= FillRow;
+        _scrScroll.SetDatas([.. entries], -1, mFillRow);
+    }
+
+    private static void FillRow(GameObject go, int i, object data, int prevDirType, int nextDirType) =>
+        go.GetComponent<RankItem>()?.SetRankInfo(data as RankRoleData);
+}

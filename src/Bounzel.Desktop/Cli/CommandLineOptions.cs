@@ -49,10 +49,16 @@ public static class CommandLineOptions
         };
         var stats = new Option<bool>("--stats") { Description = "Show frame time, draw calls and allocations per frame" };
         var gallery = new Option<bool>("--gallery") { Description = "Open the widget gallery" };
+        var leaderboard = new Option<Uri?>("--leaderboard")
+        {
+            Description = "A shared leaderboard service (https; plain http only on this machine) instead of the one inside the game",
+            HelpName = "URL",
+            CustomParser = ParseLeaderboard,
+        };
 
         var root = new RootCommand("Bounzel, a portrait arcade game: strike the ball, meet it when it comes back.")
         {
-            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery,
+            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery, leaderboard,
         };
 
         var result = root.Parse(args);
@@ -94,6 +100,7 @@ public static class CommandLineOptions
             Script = result.GetValue(script),
             Stats = result.GetValue(stats),
             Gallery = result.GetValue(gallery),
+            Leaderboard = result.GetValue(leaderboard),
         };
         return new CommandLineOutcome(options, 0);
     }
@@ -140,6 +147,14 @@ public static class CommandLineOptions
             return null;
         }
         return s;
+    }
+
+    private static Uri? ParseLeaderboard(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (RankServer.TryParseAddress(text, out var address, out var problem)) return address;
+        r.AddError($"--leaderboard: {problem}");
+        return null;
     }
 
     private static InputScript? ParseScript(ArgumentResult r)

@@ -29,6 +29,9 @@ public sealed record DesktopOptions
 
     public bool Gallery { get; init; }
 
+    /// <summary>A shared leaderboard service; null uses the environment, the preferences, or the one inside the game.</summary>
+    public Uri? Leaderboard { get; init; }
+
     /// <summary>Runs with a fixed frame length so that scripted and counted runs repeat exactly.</summary>
     public bool Deterministic => Frames is not null || Script is not null;
 }

@@ -92,7 +92,11 @@ public sealed class DesktopHost : IDisposable
         UpdateScreen();
 
         if (options.Gallery) GalleryScene.Open(mWorld);
-        else BounzelGame.Start(mWorld);
+        else
+        {
+            LeaderboardLink.Open(mWorld, options, mDataDirectory);
+            BounzelGame.Start(mWorld);
+        }
     }
 
     /// <summary>The engine's options for a run, with the user data folder resolved.</summary>

@@ -33,6 +33,9 @@ public sealed class RankManager : Component
     private Action? mSetCall;
     private bool mSubmitOwed;
 
+    /// <summary>How long one request may take; tests shorten it.</summary>
+    internal TimeSpan RequestTimeout { get; set; } = REQUEST_TIMEOUT;
+
     /// <summary>The running game's leaderboard, or none before start-up made it.</summary>
     public static RankManager? instance =>
         World.Current?.Get<RankManager>() is { IsDestroyed: false } rank ? rank : null;
@@ -179,15 +182,15 @@ public sealed class RankManager : Component
             if (server is { IsPending: true })
             {
                 var started = owner.GameObject.World.Time.UnscaledTime;
-                yield return Wait.Until(() => !server.IsPending || owner.GameObject.World.Time.UnscaledTime - started > REQUEST_TIMEOUT.TotalSeconds);
+                yield return Wait.Until(() => !server.IsPending || owner.GameObject.World.Time.UnscaledTime - started > owner.RequestTimeout.TotalSeconds);
             }
             // Without a service the game plays on without its board; that was logged once when it was known.
             if (server?.BaseAddress is not { } address) yield break;
             if (owner.GameObject.World.Get<IWebClient>() is not { } web) yield break;
             string escaped = Url.EscapeURL(json);
-            string url = address + string.Format(System.Globalization.CultureInfo.InvariantCulture, path, escaped);
+            string url = address.GetLeftPart(UriPartial.Path).TrimEnd('/') + string.Format(System.Globalization.CultureInfo.InvariantCulture, path, escaped);
             if (path == GET_PATH) Log.Info("tmps : " + Redacted(url, owner.rankKey));
-            var request = web.Get(url, REQUEST_TIMEOUT);
+            var request = web.Get(url, owner.RequestTimeout);
             yield return request;
             Response = request.Response;
         }

@@ -18,7 +18,7 @@ public sealed class RankServer
     /// <summary>The running engine's server, or none when its host set no leaderboard.</summary>
     public static RankServer? Current => World.Current?.Get<RankServer>();
 
-    /// <summary>The service's base address (scheme, host, port and any path prefix, without a trailing slash).</summary>
+    /// <summary>The service's base address: scheme, host, port and any path prefix.</summary>
     public Uri? BaseAddress { get; private set; }
 
     /// <summary>Why there is no board, once it is known there will be none.</summary>
@@ -86,5 +86,5 @@ public sealed class RankServer
     private static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
 
-    private static Uri Checked(Uri address) => new(address.GetLeftPart(UriPartial.Path).TrimEnd('/'));
+    private static Uri Checked(Uri address) => new(address.GetLeftPart(UriPartial.Path));
 }

@@ -32,7 +32,7 @@ public static class LosePopupTemplate
                 Caption("BestCaption", TEXT_BEST, new(160, 440), Theme.Caption),
                 new Ui.Label("_textBest", out var best, at: new(160, 385), size: new(260, 70), style: Theme.Body.Sized(56).Tinted(Theme.Accent)),
                 Caption("BoardCaption", TEXT_BOARD, new(0, 310), Theme.Body.Sized(34)),
-                new Ui.Panel("_scrScroll", Sprites.Load(Sprites.PANEL), at: new(0, -20), size: ListSize, color: Theme.Bar, raycast: true) {
+                new Ui.Panel("_scrScroll", Sprites.Load(Sprites.PANEL), at: new(0, -20), size: ListSize, raycast: true) {
                     Components = { new RectMask() },
                     Children = { new Ui.Node("Content", out var content) {
                         Anchors = (new Vector2(0, 1), new Vector2(1, 1)), Pivot = new Vector2(0, 1) } } },

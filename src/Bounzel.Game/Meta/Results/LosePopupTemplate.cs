@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvek.Common.UI;
+using Morvek.Platform;
 using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
@@ -18,7 +19,7 @@ public static class LosePopupTemplate
     public const int TEXT_BOARD = 20019;
     public const int TEXT_RETRY = 20040;
 
-    public static readonly Vector2 ListSize = new(624, 640);
+    public static readonly Vector2 ListSize = new(612, 620);
 
     public static GameObject Build()
     {
@@ -32,22 +33,24 @@ public static class LosePopupTemplate
                 Caption("BestCaption", TEXT_BEST, new(160, 440), Theme.Caption),
                 new Ui.Label("_textBest", out var best, at: new(160, 385), size: new(260, 70), style: Theme.Body.Sized(56).Tinted(Theme.Accent)),
                 Caption("BoardCaption", TEXT_BOARD, new(0, 310), Theme.Body.Sized(34)),
-                new Ui.Panel("_scrScroll", Sprites.Load(Sprites.PANEL), at: new(0, -20), size: ListSize, raycast: true) {
-                    Components = { new RectMask() },
-                    Children = { new Ui.Node("Content", out var content) {
-                        Anchors = (new Vector2(0, 1), new Vector2(1, 1)), Pivot = new Vector2(0, 1) } } },
+                // The frame is drawn around the list; the list clips to the frame's inside.
+                new Ui.Panel("Board", Sprites.Load(Sprites.PANEL), at: new(0, -20), size: ListSize + new Vector2(24, 24)) { Children = {
+                    new Ui.Picture("_scrScroll", out var view, color: Color.Clear, raycast: true) {
+                        Inset = new(12, 12, 12, 12),
+                        Components = { new RectMask() },
+                        Children = { new Ui.Node("Content", out var content) {
+                            Anchors = (new Vector2(0, 1), new Vector2(1, 1)), Pivot = new Vector2(0, 1) } } } } },
                 new Ui.Button("_btnRetry", out var retry, "", Sprites.PrimaryButton, at: new(0, -450), size: new(340, 110)) {
                     Components = { new KeyShortcut(Key.Enter, Key.Space) } } } } } };
         content.RectTransform.SizeDelta = Vector2.Zero;
         retry.GameObject.Transform.Find("Label")!.GameObject.AddComponent(new LanguageSet(TEXT_RETRY));
-        var view = root.Transform.Find("Card/_scrScroll")!.GameObject;
-        view.AddComponent(new ScrollRect { Content = content.RectTransform, Horizontal = false, Vertical = true, MovementType = ScrollMovementType.Clamped });
-        list = view.AddComponent(new LoopScroll
+        view.GameObject.AddComponent(new ScrollRect { Content = content.RectTransform, Horizontal = false, Vertical = true, MovementType = ScrollMovementType.Clamped });
+        list = view.GameObject.AddComponent(new LoopScroll
         {
             m_Template = RankItemTemplate.Build(content.Transform),
             m_MakeRow = RankItemTemplate.Build,
             m_Margin = new Vector2(8, 6),
-            m_Padding = new Vector2(12, 10),
+            m_Padding = new Vector2(6, 6),
         });
         root.AddComponent(new LosePopup { _btnRetry = retry, _textKill = kills, _textBest = best, _scrScroll = list });
         return root;

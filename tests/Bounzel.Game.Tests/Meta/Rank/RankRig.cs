@@ -12,7 +12,7 @@ public sealed class RankRig : IDisposable
 {
     public const string LOSE = "Canvas/PopupRoot/LosePopup";
     public const string INPUT = "Canvas/PopupRoot/InputPopup";
-    public const string ROWS = LOSE + "/Card/_scrScroll/Content";
+    public const string ROWS = LOSE + "/Card/Board/_scrScroll/Content";
 
     public RankRig(RankServer? server, TimeSpan? timeout = null)
     {

@@ -22,8 +22,8 @@ public static class RankItemTemplate
             Children = {
                 new Ui.Picture("_imgMask", out var medal, at: new(-240, 0), size: new(62, 72), active: false),
                 new Ui.Label("_textRank", out var rank, at: new(-240, 0), size: new(80, 60), style: Theme.Body.Sized(34)),
-                new Ui.Label("_textName", out var name, at: new(-30, 0), size: new(320, 60), style: Theme.Body.Aligned(TextAnchor.MiddleLeft)),
-                new Ui.Label("_textScore", out var score, at: new(200, 0), size: new(130, 60), style: Theme.Body.Sized(34).Tinted(Theme.Accent).Aligned(TextAnchor.MiddleRight)) },
+                new Ui.Label("_textName", out var name, at: new(-8, 0), size: new(384, 60), style: Theme.Body.Sized(24).Aligned(TextAnchor.MiddleLeft)),
+                new Ui.Label("_textScore", out var score, at: new(232, 0), size: new(96, 60), style: Theme.Body.Sized(30).Tinted(Theme.Accent).Aligned(TextAnchor.MiddleRight)) },
         };
         row.Transform.SetParent(parent, keepWorldPlacement: false);
         row.AddComponent(new RankItem { _imgBg = row.Image, _imgMask = medal, _textRank = rank, _textName = name, _textScore = score });

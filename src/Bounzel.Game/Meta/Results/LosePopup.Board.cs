@@ -28,11 +28,11 @@ public sealed partial class LosePopup
     private void FillBoard(RankInfoResponse response)
     {
         if (response?.data?.leaderboard is not { } rows || _scrScroll is null || IsDestroyed) return;
-        var entries = rows.Where(r => r is not null).Cast<RankRoleData>().ToList();
-        entries.Sort((a, b) => b.rank < a.rank ? 1 : -1);
+        // A stable sort: equal ranks from a confused service keep their order rather than break the sort.
+        object[] entries = [.. rows.Where(r => r is not null).Cast<RankRoleData>().OrderBy(r => r.rank)];
         _scrScroll.Clear();
         mFillRow ??= FillRow;
-        _scrScroll.SetDatas([.. entries], -1, mFillRow);
+        _scrScroll.SetDatas(entries, -1, mFillRow);
     }
 
     private static void FillRow(GameObject go, int i, object data, int prevDirType, int nextDirType) =>

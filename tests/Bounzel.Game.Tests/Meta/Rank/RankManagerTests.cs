@@ -66,6 +66,17 @@ public sealed class RankManagerTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Rows_of_equal_rank_and_empty_entries_from_a_confused_service_are_listed_without_failing()
+    {
+        using var rig = Rig();
+        mBoard.Board = """{"code":0,"data":{"leaderboard":[{"rank":2,"name":"B1"},null,{"rank":2,"name":"B2"},{"rank":1,"name":"A"},{"rank":2,"name":"B3"},{}]}}""";
+        rig.Defeat(kills: 1, best: 5);
+        Assert.True(rig.StepUntil(() => rig.Rows().Count == 5));
+        Assert.Equal(["", "A", "B1", "B2", "B3"], rig.Rows().Select(r => r.Name));
+        Assert.Empty(rig.Lines(LogLevel.Exception));
+    }
+
+    [Fact]
     public void A_board_of_fifty_rows_makes_only_the_rows_in_view_and_scrolls_to_the_last()
     {
         using var rig = Rig();

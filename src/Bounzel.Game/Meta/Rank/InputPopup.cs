@@ -9,7 +9,7 @@ using Morvek.Platform.UI;
 public sealed class InputPopup : Component
 {
     public const int TEXT_EMPTY = 20038;
-    public const int TEXT_TOO_LONG = 20101;
+    public const int TEXT_TOO_LONG = 20301;
 
     public InputField? _inputName;
     public Button? _btnConfirm;

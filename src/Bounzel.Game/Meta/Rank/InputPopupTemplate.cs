@@ -24,7 +24,7 @@ public static class InputPopupTemplate
             // Takes every tap, so nothing under the popup is pressed while a name is asked for.
             new Ui.Picture("Dim", color: Theme.Dim, raycast: true) { Fill = true },
             new Ui.Panel("Card", Sprites.Load(Sprites.POPUP_FRAME), at: new(0, 80), size: new(620, 460), raycast: true) { Children = {
-                new Ui.Label("Title", at: new(0, 186), size: new(540, 64), style: Theme.Body.Sized(40)) { Components = { new LanguageSet(TEXT_TITLE) } },
+                new Ui.Label("Title", at: new(0, 186), size: new(540, 64), style: Theme.Body.Sized(40)) { Components = { new LanguageSet { _languageKey = TEXT_TITLE } } },
                 new Ui.Panel("_inputName", Sprites.Load(Sprites.TEXTFIELD), at: new(0, 40), size: new(520, 96), raycast: true) {
                     Children = { new Ui.Label("Text", out var shown, size: new(480, 96), style: Field) },
                     Components = { (field = new InputField()) } },
@@ -32,7 +32,7 @@ public static class InputPopupTemplate
                 new Ui.Button("_btnConfirm", out var confirm, "", Sprites.PrimaryButton, at: new(0, -135), size: new(300, 104)) {
                     Components = { new KeyShortcut(Key.Enter) } } } } } };
         field.TextComponent = shown;
-        confirm.GameObject.Transform.Find("Label")!.GameObject.AddComponent(new LanguageSet(TEXT_CONFIRM));
+        confirm.GameObject.Transform.Find("Label")!.GameObject.AddComponent(new LanguageSet { _languageKey = TEXT_CONFIRM });
         root.AddComponent(new InputPopup
         {
             _inputName = field,

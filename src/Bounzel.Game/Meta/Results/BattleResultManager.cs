@@ -7,6 +7,8 @@ using Morvek.Platform.Scene;
 /// </summary>
 public sealed class BattleResultManager
 {
+    public const string LOSE_POPUP = "LosePopup";
+
     private int mReviveTimes = 1;
     private Action? mEnterFinished;
 
@@ -48,7 +50,7 @@ public sealed class BattleResultManager
         var manager = HitBallManager.instance;
         manager.totalKill += manager.insidebKill;
         FrogManager.instance?.StopAll();
-        UIManager.instance.ShowPopup(LosePopup.POPUP_NAME);
+        UIManager.instance.ShowPopup(LOSE_POPUP);
     }
 
     /// <summary>The defeat popup's button: a new run begins.</summary>
@@ -56,6 +58,6 @@ public sealed class BattleResultManager
     {
         mReviveTimes = 1;
         HitBallManager.instance.RestartHitBall();
-        UIManager.instance.ClosePopup(LosePopup.POPUP_NAME);
+        UIManager.instance.ClosePopup(LOSE_POPUP);
     }
 }

@@ -5,12 +5,9 @@ public sealed partial class LosePopup
 {
     private LoopScroll.ApplyDelegate? mFillRow;
 
-    /// <summary>
-    /// Runs each time the popup shows, after its panel: a run below the best only shows the board;
-    /// a run at the best (or a best the service has not confirmed yet) is submitted first, after
-    /// asking for the name the first time.
-    /// </summary>
-    private void LeaderboardStep()
+    // A run below the best only shows the board; a run at the best (or a best the service has
+    // not confirmed yet) is submitted first, after asking for the name the first time.
+    partial void RunLeaderboardStep()
     {
         if (RankManager.instance is not { } rank) return;
         var battle = HitBallManager.instance;

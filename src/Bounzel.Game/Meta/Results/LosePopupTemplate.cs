@@ -12,7 +12,7 @@ using Morvek.Platform.UI;
 /// </summary>
 public static class LosePopupTemplate
 {
-    public const string PATH = UIManager.POPUP_FOLDER + LosePopup.POPUP_NAME;
+    public const string PATH = UIManager.POPUP_FOLDER + BattleResultManager.LOSE_POPUP;
     public const int TEXT_TITLE = 20016;
     public const int TEXT_KILLS = 20017;
     public const int TEXT_BEST = 20018;
@@ -24,7 +24,7 @@ public static class LosePopupTemplate
     public static GameObject Build()
     {
         LoopScroll list;
-        var root = new Ui.Screen(LosePopup.POPUP_NAME, active: false) { Children = {
+        var root = new Ui.Screen(BattleResultManager.LOSE_POPUP, active: false) { Children = {
             new Ui.Picture("Dim", color: Theme.Dim, raycast: true) { Fill = true },
             new Ui.Panel("Card", Sprites.Load(Sprites.POPUP_FRAME), size: new(680, 1200), raycast: true) { Children = {
                 Caption("Title", TEXT_TITLE, new(0, 530), Theme.Body.Sized(48)),
@@ -43,19 +43,19 @@ public static class LosePopupTemplate
                 new Ui.Button("_btnRetry", out var retry, "", Sprites.PrimaryButton, at: new(0, -450), size: new(340, 110)) {
                     Components = { new KeyShortcut(Key.Enter, Key.Space) } } } } } };
         content.RectTransform.SizeDelta = Vector2.Zero;
-        retry.GameObject.Transform.Find("Label")!.GameObject.AddComponent(new LanguageSet(TEXT_RETRY));
+        retry.GameObject.Transform.Find("Label")!.GameObject.AddComponent(new LanguageSet { _languageKey = TEXT_RETRY });
         view.GameObject.AddComponent(new ScrollRect { Content = content.RectTransform, Horizontal = false, Vertical = true, MovementType = ScrollMovementType.Clamped });
         list = view.GameObject.AddComponent(new LoopScroll
         {
             m_Template = RankItemTemplate.Build(content.Transform),
             m_MakeRow = RankItemTemplate.Build,
             m_Margin = new Vector2(8, 6),
-            m_Padding = new Vector2(6, 6),
+            m_Padding = new Vector2((ListSize.X - RankItemTemplate.Size.X) / 2, 6),
         });
         root.AddComponent(new LosePopup { _btnRetry = retry, _textKill = kills, _textBest = best, _scrScroll = list });
         return root;
     }
 
     private static Ui.Label Caption(string name, int text, Vector2 at, TextLook style) =>
-        new(name, at: at, size: new(560, 56), style: style) { Components = { new LanguageSet(text) } };
+        new(name, at: at, size: new(560, 56), style: style) { Components = { new LanguageSet { _languageKey = text } } };
 }

@@ -1,16 +1,14 @@
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
-/// <summary>A fixed text of a screen, taken from the language table each time it shows and on <see cref="ReFlush"/>.</summary>
+/// <summary>
+/// Puts a text of the language table on the text element it sits on, each time the element shows
+/// and on <see cref="ReFlush"/>, so fixed screen texts follow the language in use.
+/// </summary>
 public sealed class LanguageSet : Component
 {
     public int _languageKey;
-
     private Text? mText;
-
-    public LanguageSet() { }
-
-    public LanguageSet(int languageKey) => _languageKey = languageKey;
 
     protected override void OnEnable() => ReFlush();
 
@@ -18,6 +16,7 @@ public sealed class LanguageSet : Component
     {
         mText ??= GameObject.GetComponent<Text>();
         if (mText is null) return;
+        // A text missing from the table shows nothing rather than a stale or placeholder line.
         mText.Content = LanguageUtil.instance.GetString(_languageKey) ?? "";
     }
 }

@@ -15,7 +15,7 @@ public sealed class InputPopupTests : IDisposable
         Assert.True(mRig.Game.Host.StepUntil(() => mRig.NameField is { IsFocused: true }, 30), "the name field never took the focus");
     }
 
-    private string Hint => mRig.Game.TextsUnder(RankRig.INPUT + "/Card").FirstOrDefault(t => t == HintText(20038) || t == HintText(20101)) ?? "";
+    private string Hint => mRig.Game.TextsUnder(RankRig.INPUT + "/Card").FirstOrDefault(t => t == HintText(20038) || t == HintText(20301)) ?? "";
 
     private static string HintText(int id) => LanguageUtil.instance.GetString(id, "16") ?? "";
 
@@ -79,7 +79,7 @@ public sealed class InputPopupTests : IDisposable
         Open();
         mRig.Game.Host.Type(typed);
         Assert.Equal(kept, mRig.NameField!.Content);
-        Assert.Equal(HintText(20101), Hint);
+        Assert.Equal(HintText(20301), Hint);
         mRig.Game.Host.PressKey(Key.Enter);
         Assert.Equal(kept.Trim(), mRig.Prefs.GetString(mRig.InstallId));
     }

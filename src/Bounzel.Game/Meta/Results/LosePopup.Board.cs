@@ -9,7 +9,8 @@ public sealed partial class LosePopup
     // not confirmed yet) is submitted first, after asking for the name the first time.
     partial void RunLeaderboardStep()
     {
-        if (RankManager.instance is not { } rank) return;
+        // Without a board there is nothing to show and no reason to ask for a name.
+        if (RankManager.instance is not { } rank || RankServer.Current is not { IsOffline: false }) return;
         var battle = HitBallManager.instance;
         if (battle.insidebKill < battle.maxKillCount && !rank.submitOwed)
         {

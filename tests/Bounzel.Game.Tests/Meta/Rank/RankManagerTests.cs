@@ -175,17 +175,36 @@ public sealed class RankManagerTests(ITestOutputHelper output) : IDisposable
         AssertFramesKeptPace(rig);
     }
 
-    [Fact]
-    public void Without_a_service_the_game_asks_nothing_of_the_network_and_keeps_the_best_owed()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_board_a_best_run_asks_for_no_name_sends_nothing_and_shows_no_failure(bool hostNamedOne)
     {
-        using var rig = new RankRig(RankServer.Offline("the database is read-only"));
-        rig.Prefs.SetString(rig.InstallId, "Kai");
+        using var rig = new RankRig(hostNamedOne ? RankServer.Offline("the database cannot be opened") : null);
         rig.Defeat(kills: 9, best: 4);
         rig.Game.StepFrames(30);
+        Assert.True(rig.Game.IsShown(RankRig.LOSE));
+        Assert.False(rig.Game.IsShown(RankRig.INPUT));
         Assert.Null(rig.Toast);
         Assert.Empty(rig.Rows());
-        Assert.True(rig.Rank.submitOwed);
         Assert.Empty(rig.Lines(LogLevel.Error));
+        Assert.Equal(9, rig.Prefs.GetInt(HitBallManager.MAX_KILL_KEY));
+        rig.Leave();
+        Assert.False(rig.Game.IsShown(RankRig.LOSE));
+    }
+
+    [Fact]
+    public void A_board_that_goes_offline_while_a_best_is_sent_keeps_it_owed_without_a_failure_shown()
+    {
+        var server = RankServer.Pending();
+        using var rig = new RankRig(server);
+        rig.Prefs.SetString(rig.InstallId, "Kai");
+        rig.Defeat(kills: 9, best: 4);
+        server.Fail("the database cannot be opened");
+        rig.Game.StepFrames(30);
+        Assert.Null(rig.Toast);
+        Assert.True(rig.Rank.submitOwed);
+        Assert.Empty(mBoard.Requests);
     }
 
     [Fact]

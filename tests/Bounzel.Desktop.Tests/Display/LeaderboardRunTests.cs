@@ -7,18 +7,17 @@ namespace Bounzel.Desktop.Tests.Display;
 public sealed class LeaderboardRunTests : IDisposable
 {
     /// <summary>
-    /// Seed 1 at a fixed frame length: two taps clear level 1, two more start level 2 and strike
-    /// once; the ball is let pass, there is no revive, and the defeat at the new best asks for a name.
+    /// Seed 1 at a fixed frame length: the first tap starts the round and the second strikes early
+    /// (two kills); the ball is then let pass. The name is typed once any revive offer has run out
+    /// (about eleven seconds) and the defeat at the new best has asked for it.
     /// </summary>
     public const string ToTheNamePopup = """
         at 40 tap 0 -200
-        at 60 tap 0 -200
-        at 420 tap 0 -200
-        at 440 tap 0 -200
+        at 48 tap 0 -200
         """;
 
-    public const int NAME_FRAME = 640;
-    public const int LAST_FRAME = 760;
+    public const int NAME_FRAME = 1500;
+    public const int LAST_FRAME = 1650;
 
     private static readonly string[] Others =
         ["Ada", "小明", "さくら", "Maximilian Jones", "Bo", "李雷", "ゆうと", "Kai", "Zoë", "Ngozi"];
@@ -27,7 +26,7 @@ public sealed class LeaderboardRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(mDir, recursive: true);
 
-    /// <summary>Forty-nine other players: three above the player's 6, the rest below.</summary>
+    /// <summary>Forty-nine other players, so that the board is full (50 rows).</summary>
     public static void SeedOthers(LeaderboardProcess board)
     {
         int[] above = [40, 25, 12];

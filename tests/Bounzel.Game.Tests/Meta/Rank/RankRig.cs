@@ -12,7 +12,6 @@ public sealed class RankRig : IDisposable
 {
     public const string LOSE = "Canvas/PopupRoot/LosePopup";
     public const string INPUT = "Canvas/PopupRoot/InputPopup";
-    public const string ROWS = LOSE + "/Card/Board/_scrScroll/Content";
 
     public RankRig(RankServer? server, TimeSpan? timeout = null)
     {
@@ -80,9 +79,9 @@ public sealed class RankRig : IDisposable
     /// <summary>The rows the board shows: (rank text or medal, name, score, own row).</summary>
     public IReadOnlyList<(string Rank, string Name, string Score, bool Self)> Rows()
     {
-        var content = Game.World.Find(ROWS);
-        if (content is null || !content.ActiveInHierarchy) return [];
-        var rows = content.GetComponentsInChildren<RankItem>().Where(r => r.GameObject.ActiveSelf)
+        var list = Game.World.Find(LOSE)?.GetComponent<LosePopup>()?._scrScroll;
+        if (list is null || !list.GameObject.ActiveInHierarchy || list.GameObject.GetComponent<ScrollRect>()?.Content is not { } content) return [];
+        var rows = content.GameObject.GetComponentsInChildren<RankItem>().Where(r => r.GameObject.ActiveSelf)
             .OrderByDescending(r => r.RectTransform.AnchoredPosition.Y).ToList();
         return [.. rows.Select(r => (
             r._textRank!.GameObject.ActiveSelf ? r._textRank.Content : r._imgMask!.Sprite?.Name ?? "?",

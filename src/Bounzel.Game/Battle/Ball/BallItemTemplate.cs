@@ -40,7 +40,6 @@ public static class BallItemTemplate
             _imgAura = aura,
             _auraSprites =
             [
-                null,
                 Sprites.Load(FOLDER + "/ball_aura_fire"),
                 Sprites.Load(FOLDER + "/ball_aura_ice"),
                 Sprites.Load(FOLDER + "/ball_aura_thunder"),

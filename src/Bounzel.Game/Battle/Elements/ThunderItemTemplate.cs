@@ -15,8 +15,8 @@ public static class ThunderItemTemplate
         var root = new Ui.Screen("ThunderItem", active: false);
         root.RectTransform.SizeDelta = Vector2.Zero;
         root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        root.AddComponent(new LineDrawer { Width = 6f, Color = Bolt });
-        root.AddComponent(new UVChainLightning { detail = 12f, displacement = 90f });
+        var line = root.AddComponent(new LineDrawer { Width = 6f, Color = Bolt });
+        root.AddComponent(new UVChainLightning { _lineRender = line, detail = 12f, displacement = 90f });
         root.AddComponent(new ThunderItem());
         return root;
     }

@@ -12,7 +12,7 @@ public sealed class UVChainLightning : Component
     public float displacement = 100f;
     public float yOffset;
 
-    private LineDrawer? _lineRender;
+    public LineDrawer? _lineRender;
     private readonly List<Vector3> _linePosList = [];
     private readonly List<Vector2> mDrawn = [];
     private Vector3 mStartPos;
@@ -27,8 +27,6 @@ public sealed class UVChainLightning : Component
     public Vector3 StartPos => mStartPos;
 
     public Vector3 EndPos => mEndPos;
-
-    protected override void Awake() => _lineRender = GetComponent<LineDrawer>();
 
     public void SetAnimState(bool state) => isWork = true;
 

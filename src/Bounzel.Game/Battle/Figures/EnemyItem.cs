@@ -17,8 +17,8 @@ public sealed class EnemyItem : Component
     /// <summary>Shows the element an enemy is marked with, so the player can aim for it.</summary>
     public Image? _imgMark;
 
-    /// <summary>The mark's picture by element (fire 1 … wind 4).</summary>
-    public Sprite?[] _markSprites = [];
+    /// <summary>The mark's picture by element fire, ice, thunder, wind.</summary>
+    public Sprite[] _markSprites = [];
 
     private Image? mCurImg;
     private readonly float mMoveSpeed = 20f;
@@ -76,7 +76,7 @@ public sealed class EnemyItem : Component
         curStateType = type;
         Transform.LocalScale = new Vector3(2f, 2f, 2f);
         if (_imgMark is null) return;
-        var sprite = (int)type < _markSprites.Length ? _markSprites[(int)type] : null;
+        var sprite = type is > attributeType.none and <= attributeType.wind && (int)type <= _markSprites.Length ? _markSprites[(int)type - 1] : null;
         _imgMark.Sprite = sprite;
         _imgMark.GameObject.SetActive(sprite is not null);
     }

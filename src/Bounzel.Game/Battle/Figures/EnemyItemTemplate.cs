@@ -58,7 +58,6 @@ public static class EnemyItemTemplate
             _imgMark = mark,
             _markSprites =
             [
-                null,
                 Sprites.Load(FOLDER + "/mark_fire"),
                 Sprites.Load(FOLDER + "/mark_ice"),
                 Sprites.Load(FOLDER + "/mark_thunder"),

@@ -35,6 +35,8 @@ public sealed partial class HitBallWindow : Component
 
     public static readonly Color ClockGreen = new(0.21f, 0.95f, 0.56f, 1f);
 
+    public static readonly Color ClockRed = Color.Red;
+
     public GameObject? _enemyRoot;
     public GameObject? _playerRoot;
     public GameObject? _ballRoot;
@@ -378,7 +380,7 @@ public sealed partial class HitBallWindow : Component
         var left = HitBallManager.instance.gameTime;
         if (_textTime is not null)
         {
-            _textTime.Color = left <= CLOCK_RED_AT ? Color.Red : ClockGreen;
+            _textTime.Color = left <= CLOCK_RED_AT ? ClockRed : ClockGreen;
             _textTime.Content = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         if (left is < 0 or > 3) return;

@@ -79,8 +79,11 @@ public sealed class BattleTests : IDisposable
         Assert.True(mRig.Host.StepUntil(() => State.protectBall == 0, 600), "the shield struck the ball back");
         Assert.False(mRig.World.Find("Canvas/WindowRoot/HitBallWindow/Field/PlayerRoot/playerItem/Protect")!.ActiveSelf);
         Assert.Equal(gameState.gaming, Window.GameState);
-        // With no revive and no result popups yet, a miss ends the run and a new one starts.
-        Assert.True(mRig.Host.StepUntil(() => State.insidebKill == 0 && Window.GameState == gameState.unStart && State.totalKill > 0, 900));
+        // With no revive a miss ends the run: the defeat popup shows, and its button starts a new one.
+        Assert.True(mRig.Host.StepUntil(() => mRig.IsShown("Canvas/PopupRoot/LosePopup"), 900));
+        Assert.True(State.totalKill > 0);
+        Assert.True(mRig.Tap("Canvas/PopupRoot/LosePopup/Card/_btnRetry"), mRig.Host.LastTapReport);
+        Assert.True(mRig.Host.StepUntil(() => State.insidebKill == 0 && Window.GameState == gameState.unStart, 60));
     }
 
     [Fact]

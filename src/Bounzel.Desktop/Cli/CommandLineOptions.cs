@@ -64,10 +64,16 @@ public static class CommandLineOptions
             Description = "How the stand-in rewarded video answers", HelpName = "ready|not-ready|error",
             CustomParser = ParseAds, DefaultValueFactory = _ => RewardedVideoMode.Normal,
         };
+        var leaderboard = new Option<Uri?>("--leaderboard")
+        {
+            Description = "A shared leaderboard service (https; plain http only on this machine) instead of the one inside the game",
+            HelpName = "URL",
+            CustomParser = ParseLeaderboard,
+        };
 
         var root = new RootCommand("Bounzel, a portrait arcade game: strike the ball, meet it when it comes back.")
         {
-            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery, screens, ads,
+            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery, screens, ads, leaderboard,
         };
 
         var result = root.Parse(args);
@@ -113,6 +119,7 @@ public static class CommandLineOptions
             Gallery = result.GetValue(gallery),
             Screens = result.GetValue(screens) is { } dir ? Path.GetFullPath(dir) : null,
             Ads = result.GetValue(ads),
+            Leaderboard = result.GetValue(leaderboard),
         };
         return new CommandLineOutcome(options, 0);
     }
@@ -173,6 +180,14 @@ public static class CommandLineOptions
             return null;
         }
         return s;
+    }
+
+    private static Uri? ParseLeaderboard(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (RankServer.TryParseAddress(text, out var address, out var problem)) return address;
+        r.AddError($"--leaderboard: {problem}");
+        return null;
     }
 
     private static InputScript? ParseScript(ArgumentResult r)

@@ -30,6 +30,9 @@ public sealed record DesktopOptions
 
     public bool Gallery { get; init; }
 
+    /// <summary>A shared leaderboard service; null uses the environment, the preferences, or the one inside the game.</summary>
+    public Uri? Leaderboard { get; init; }
+
     /// <summary>The folder the screen tour writes every screen's screenshot to; null plays the game.</summary>
     public string? Screens { get; init; }
 

@@ -96,11 +96,15 @@ public sealed class DesktopHost : IDisposable
         if (mWorld.Get<IRewardedVideoService>() is RewardedVideoStandIn ads) ads.Mode = options.Ads;
         if (options.Screens is { } folder) mTour = ScreenTour.Shoot(mWorld, folder);
         else if (options.Gallery) GalleryScene.Open(mWorld);
-        else BounzelGame.Start(mWorld, new LaunchOptions
+        else
         {
-            Language = options.Language is { } language ? LanguageUtil.DefaultFor(language) : null,
-            Mute = options.Mute,
-        });
+            LeaderboardLink.Open(mWorld, options, mDataDirectory);
+            BounzelGame.Start(mWorld, new LaunchOptions
+            {
+                Language = options.Language is { } language ? LanguageUtil.DefaultFor(language) : null,
+                Mute = options.Mute,
+            });
+        }
     }
 
     /// <summary>The engine's options for a run, with the user data folder resolved.</summary>

@@ -13,6 +13,7 @@ public static class BounzelGame
 {
     public const string CAMERA_NAME = "UICamera";
     public const string CANVAS_NAME = "Canvas";
+    public const string RANK_NAME = "RankManager";
     public const string WINDOW_ROOT_NAME = "WindowRoot";
     public const string POPUP_ROOT_NAME = "PopupRoot";
     public const string TOAST_ROOT_NAME = "ToastRoot";
@@ -49,6 +50,7 @@ public static class BounzelGame
             },
         };
         camera.Transform.LocalPosition = MenuCameraPosition;
+        _ = new GameObject(world, RANK_NAME) { new DontDestroyObj(), new RankManager() };
 
         var scaler = new CanvasScaler();
         var canvas = new GameObject(world, CANVAS_NAME, null, rect: true) { new Canvas(), scaler };

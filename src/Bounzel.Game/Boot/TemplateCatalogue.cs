@@ -36,6 +36,7 @@ public static class TemplateCatalogue
         [FxHitTemplate.PATH] = FxHitTemplate.Build,
         [FxAttackBallTemplate.PATH] = FxAttackBallTemplate.Build,
         [TurTipPopupTemplate.PATH] = TurTipPopupTemplate.Build,
+        [InputPopupTemplate.PATH] = InputPopupTemplate.Build,
     };
 
     /// <summary>Registers every template with an engine instance's resources; once per instance.</summary>

@@ -54,6 +54,28 @@ public sealed class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData("https://board.example.com", "https://board.example.com/")]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
+    public void A_shared_leaderboard_is_read(string given, string address)
+    {
+        var (outcome, _, err) = Parse("--leaderboard", given);
+        Assert.Equal("", err);
+        Assert.Equal(address, outcome.Options!.Leaderboard!.ToString());
+    }
+
+    [Theory]
+    [InlineData("http://board.example.com", "use https")]
+    [InlineData("board", "not an http or https address")]
+    [InlineData("https://me:pw@board.example.com", "user name or password")]
+    public void A_leaderboard_address_the_game_would_not_use_is_a_usage_error(string given, string reason)
+    {
+        var (outcome, _, err) = Parse("--leaderboard", given);
+        Assert.Equal(CommandLineOutcome.UsageError, outcome.ExitCode);
+        Assert.Contains("--leaderboard", err);
+        Assert.Contains(reason, err);
+    }
+
+    [Theory]
     [InlineData("--size 540x960x2", "--size expects WxH")]
     [InlineData("--size big", "--size expects WxH")]
     [InlineData("--size 100x100", "out of range")]

@@ -37,6 +37,8 @@ public static class LosePopupTemplate
                             new ScrollRect { Content = content.RectTransform, Horizontal = false, Vertical = true },
                             (board = new LoopScroll { m_Direction = LoopScroll.eDirection.Vertical, m_Margin = new Vector2(0, 8), m_Padding = new Vector2(10, 10) }) } },
                     new Ui.Button("_btnRetry", out var retry, "", Sprites.PrimaryButton, at: new(0, -430), size: new(340, 112)).Says(20040).Main().Back() } } } };
+        board.m_Template = RankItemTemplate.Build(content.Transform);
+        board.m_MakeRow = RankItemTemplate.Build;
         root.AddComponent(new LosePopup { _btnRetry = retry, _textKill = kills, _textBest = best, _scrScroll = board });
         return root;
     }

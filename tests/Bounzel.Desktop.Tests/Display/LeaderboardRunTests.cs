@@ -7,17 +7,19 @@ namespace Bounzel.Desktop.Tests.Display;
 public sealed class LeaderboardRunTests : IDisposable
 {
     /// <summary>
-    /// Seed 1 at a fixed frame length: the first tap starts the round and the second strikes early
-    /// (two kills); the ball is then let pass. The name is typed once any revive offer has run out
-    /// (about eleven seconds) and the defeat at the new best has asked for it.
+    /// Seed 1 at a fixed frame length: the first tap leaves the main menu, the next starts the round
+    /// once the camera has come down, and the third strikes early (two kills); the ball is then let
+    /// pass. The name is typed once any revive offer has run out (about eleven seconds) and the
+    /// defeat at the new best has asked for it.
     /// </summary>
     public const string ToTheNamePopup = """
         at 40 tap 0 -200
-        at 48 tap 0 -200
+        at 110 tap 0 -200
+        at 118 tap 0 -200
         """;
 
-    public const int NAME_FRAME = 1500;
-    public const int LAST_FRAME = 1650;
+    public const int NAME_FRAME = 1570;
+    public const int LAST_FRAME = 1720;
 
     private static readonly string[] Others =
         ["Ada", "小明", "さくら", "Maximilian Jones", "Bo", "李雷", "ゆうと", "Kai", "Zoë", "Ngozi"];

@@ -41,7 +41,15 @@ public sealed class RankRig : IDisposable
         battle.insidebKill = kills;
         battle.maxKillCount = kills;
         BattleResultManager.instance.ShowLosePopup();
-        Game.StepFrames(2);
+        // Timed like the rest: a fast failure can answer within these first frames.
+        for (int i = 0; i < 2; i++) TimedStep();
+    }
+
+    private void TimedStep()
+    {
+        var frame = Stopwatch.StartNew();
+        Game.Host.Step();
+        FrameMilliseconds.Add(frame.Elapsed.TotalMilliseconds);
     }
 
     public InputField? NameField => Game.World.Find(INPUT + "/Card/_inputName")?.GetComponent<InputField>();
@@ -68,9 +76,7 @@ public sealed class RankRig : IDisposable
         while (!condition())
         {
             if (limit.Elapsed.TotalSeconds > seconds) return false;
-            var frame = Stopwatch.StartNew();
-            Game.Host.Step();
-            FrameMilliseconds.Add(frame.Elapsed.TotalMilliseconds);
+            TimedStep();
             Thread.Sleep(2);
         }
         return true;

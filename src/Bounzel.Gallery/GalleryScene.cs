@@ -25,7 +25,7 @@ public static class GalleryScene
             new ImagesPage(), new TextsPage(), new ControlsPage(), new ScrollListPage(), new EffectsPage(),
             new EasingPage(), new TweensPage(), new TracksPage(),
             new ScreenStackPage(), new ProgressBarsPage(), new LoopScrollPage(), new RatioPage(), new WidgetsPage(),
-            new SoundPage(),
+            new SoundPage(), new ScreensPage(),
         ];
 
     public static GalleryNavigator Open(World world)
@@ -33,7 +33,7 @@ public static class GalleryScene
         world.MakeCurrent();
         // The pages show the game's own toast and sounds, so they need its templates.
         TemplateCatalogue.Register(world.GetRequired<Resources>());
-        // The drawer offsets the whole view by this object's position (screen shakes move it).
+        // The drawer offsets what the canvas's CameraView holds, the whole gallery, by this object's position (screen shakes move it).
         new GameObject(world, CameraName, null, rect: false);
         var nav = new GalleryNavigator();
         var root = new Ui.CanvasRoot(RootName) { Children = {
@@ -55,6 +55,7 @@ public static class GalleryScene
                     new Ui.Label("PageNumber", out var pageNumber, size: new(200, 84), style: Theme.Body.Sized(34)) } } } };
         nav.TitleText = title;
         nav.PageText = pageNumber;
+        root.AddComponent(new CameraView());
         root.AddComponent(nav);
 
         foreach (var page in MakePages())

@@ -8,7 +8,7 @@ namespace Bounzel.AssetForge.Tests;
 public sealed class ApngWriterTests
 {
     [Fact]
-    public void PacksFramesIntoOneAnimatedPngThatStillDecodes()
+    public void Packs_frames_into_one_animated_png_that_still_decodes()
     {
         var frames = Enumerable.Range(0, 3)
             .Select(i => Raster.RenderPng(8, 6, c => c.Clear(new SKColor((byte)(i * 80), 40, 200))))

@@ -39,7 +39,7 @@ public sealed class ShippedAssetTests
     };
 
     [Fact]
-    public void EveryManifestFileExistsAndDecodesAtTheStatedSize()
+    public void Every_manifest_file_exists_and_decodes_at_the_stated_size()
     {
         var problems = new List<string>();
         foreach (var asset in Shipped.Assets)
@@ -82,7 +82,7 @@ public sealed class ShippedAssetTests
 
     [Theory]
     [MemberData(nameof(SizeClasses))]
-    public void PicturesFitTheirSizeClass(string sizeClass, int minW, int maxW, int minH, int maxH)
+    public void Pictures_fit_their_size_class(string sizeClass, int minW, int maxW, int minH, int maxH)
     {
         var members = Shipped.Assets.Where(a => a.GetProperty("class").GetString() == sizeClass).ToList();
         Assert.NotEmpty(members);
@@ -95,7 +95,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void EveryPictureClassHasBounds()
+    public void Every_picture_class_has_bounds()
     {
         var known = SizeClasses.Select(row => (string)row[0]).ToHashSet();
         var classes = Shipped.Assets.Where(a => a.GetProperty("kind").GetString() is "image" or "sequence")
@@ -158,7 +158,7 @@ public sealed class ShippedAssetTests
 
     [Theory]
     [MemberData(nameof(NamedAssets))]
-    public void AssetsTheGameLoadsByNameAreThere(string path, string kind)
+    public void Assets_the_game_loads_by_name_are_there(string path, string kind)
     {
         var asset = Shipped.Find(path);
         Assert.True(asset.HasValue, $"{path} is not in the manifest");
@@ -166,7 +166,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void NineSliceBordersLeaveAStretchableMiddle()
+    public void Nine_slice_borders_leave_a_stretchable_middle()
     {
         foreach (var a in Shipped.Assets.Where(a => a.TryGetProperty("slice", out _)))
         {
@@ -185,7 +185,7 @@ public sealed class ShippedAssetTests
     private const int ColourTolerance = 64;
 
     [Fact]
-    public void NineSliceBordersCoverEveryCurveAndIcon()
+    public void Nine_slice_borders_cover_every_curve_and_icon()
     {
         // A curve, an icon or a tail reaching past a border smears when the picture is stretched, so the
         // first and last few stretched columns (and rows, when there are top and bottom borders) must be
@@ -229,7 +229,7 @@ public sealed class ShippedAssetTests
     private const int CutInk = 128;
 
     [Fact]
-    public void FiguresAndBadgesAreNotCutByTheirFrame()
+    public void Figures_and_badges_are_not_cut_by_their_frame()
     {
         var held = Shipped.Assets.Where(a => WholeFigureClasses.Contains(a.GetProperty("class").GetString()!));
         var problems = new List<string>();
@@ -249,7 +249,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void NoPictureIsBlank()
+    public void No_picture_is_blank()
     {
         // A fading frame may be nearly empty, but every picture, and every sequence as a whole, shows something.
         static double Coverage(string rel)
@@ -265,7 +265,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void SequencesHaveSeveralFramesAndARate()
+    public void Sequences_have_several_frames_and_a_rate()
     {
         foreach (var a in Shipped.Assets.Where(a => a.GetProperty("kind").GetString() == "sequence"))
         {
@@ -275,7 +275,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void SoundsAreNormalisedSixteenBitWithoutClipping()
+    public void Sounds_are_normalised_sixteen_bit_without_clipping()
     {
         foreach (var a in Shipped.Assets.Where(a => a.GetProperty("kind").GetString() is "sound" or "music"))
         {
@@ -291,7 +291,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void MusicIsALongLoopWithoutASeam()
+    public void Music_is_a_long_loop_without_a_seam()
     {
         var asset = Shipped.Find("Sound/BGM/temp_bgm_4")!.Value;
         Assert.True(asset.GetProperty("loop").GetBoolean());
@@ -308,7 +308,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void ThunderGetsHeavierFromOneToThree()
+    public void Thunder_gets_heavier_from_one_to_three()
     {
         var energy = new[] { "thunder1", "thunder2", "thunder3" }
             .Select(n => TestWav.Read(File.ReadAllBytes(Path.Combine(Shipped.Resources, "Sound", "Sfx", n + ".wav"))).Energy)
@@ -317,7 +317,7 @@ public sealed class ShippedAssetTests
     }
 
     [Fact]
-    public void ManifestNamesOnlyPathsUnderOurFolders()
+    public void Manifest_names_only_paths_under_our_folders()
     {
         Assert.All(Shipped.Assets, a =>
         {

@@ -5,7 +5,7 @@ namespace Bounzel.AssetForge.Tests;
 public sealed class ShotBandsTests
 {
     [Fact]
-    public void ReadsTheShotTableOneRecordPerLineInMeterOrder()
+    public void Reads_the_shot_table_one_record_per_line_in_meter_order()
     {
         var file = Path.GetTempFileName();
         try
@@ -26,7 +26,7 @@ public sealed class ShotBandsTests
     }
 
     [Fact]
-    public void WithoutATableTheBuiltInBandsCoverTheWholeMeter()
+    public void Without_a_table_the_built_in_bands_cover_the_whole_meter()
     {
         var bands = ShotBands.Load(Path.Combine(Path.GetTempPath(), "no-such-table.json"));
         Assert.Equal(ShotBands.Fallback, bands);

@@ -46,7 +46,7 @@ public sealed class TableReferenceTests
 
     [Theory]
     [MemberData(nameof(TablePictures))]
-    public void APictureATableNamesIsMadeAtThatPath(string table, string path, string sizeClass)
+    public void A_picture_a_table_names_is_made_at_that_path(string table, string path, string sizeClass)
     {
         var asset = Shipped.Find(path);
         Assert.True(asset.HasValue, $"{table} names {path}, which the forge does not make");
@@ -55,7 +55,7 @@ public sealed class TableReferenceTests
     }
 
     [Fact]
-    public void EverySkillHasItsOwnIcons()
+    public void Every_skill_has_its_own_icons()
     {
         var skills = Records("shop_meta.json");
         Assert.Equal(16, skills.Count);

@@ -51,7 +51,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task SubmitThenFetchListsThePlayerWithItsOwnId()
+    public async Task Submit_then_fetch_lists_the_player_with_its_own_id()
     {
         using LeaderboardClient client = await StartAsync();
 
@@ -66,7 +66,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task LowerScoreKeepsTheBestButTakesTheNewName()
+    public async Task Lower_score_keeps_the_best_but_takes_the_new_name()
     {
         using LeaderboardClient client = await StartAsync();
         await client.SubmitAsync("install-a", 50, "Ann");
@@ -83,7 +83,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     [SkippableTheory]
     [InlineData(0)]
     [InlineData(1_000_000)]
-    public async Task ScoresAtTheEndsOfTheRangeKeepTheirValueAndOrder(int score)
+    public async Task Scores_at_the_ends_of_the_range_keep_their_value_and_order(int score)
     {
         using LeaderboardClient client = await StartAsync();
         await client.SubmitAsync("first", score, "First");
@@ -96,7 +96,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task NamesInAnyScriptComeBackUnchanged()
+    public async Task Names_in_any_script_come_back_unchanged()
     {
         using LeaderboardClient client = await StartAsync();
         // A colon also separates the score from the name inside the Redis store.
@@ -112,7 +112,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task RanksFollowScoreThenWhoReachedItFirst()
+    public async Task Ranks_follow_score_then_who_reached_it_first()
     {
         using LeaderboardClient client = await StartAsync();
         await client.SubmitAsync("p-a", 10, "A");
@@ -133,7 +133,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task OtherPlayersShowAsStableOpaqueTokens()
+    public async Task Other_players_show_as_stable_opaque_tokens()
     {
         using LeaderboardClient client = await StartAsync();
         await client.SubmitAsync("install-a", 30, "Ann");
@@ -156,7 +156,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task FetchByAPlayerNotOnTheBoardStoresNothing()
+    public async Task Fetch_by_a_player_not_on_the_board_stores_nothing()
     {
         using LeaderboardClient client = await StartAsync();
         await client.SubmitAsync("install-a", 30, "Ann");
@@ -168,7 +168,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task BoardListsOnlyTheBestButRanksEveryone()
+    public async Task Board_lists_only_the_best_but_ranks_everyone()
     {
         using LeaderboardClient client = await StartAsync(o => o.BoardSize = 3);
         for (int i = 1; i <= 5; i++)
@@ -182,7 +182,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task FormEscapedContentWithPlusForSpaceIsRead()
+    public async Task Form_escaped_content_with_plus_for_space_is_read()
     {
         using LeaderboardClient client = await StartAsync();
         string query = LeaderboardClient.Query(ApiKey.Submit, """{"type":1,"uni":"install-a","score":7,"name":"Ann Lee","head":""}""");
@@ -253,7 +253,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
 
     [SkippableTheory]
     [MemberData(nameof(BadRequests))]
-    public async Task BadRequestAnswers400NamingTheProblemAndStoresNothing(string query, string problem)
+    public async Task Bad_request_answers_400_naming_the_problem_and_stores_nothing(string query, string problem)
     {
         using LeaderboardClient client = await StartAsync();
         await client.SubmitAsync("victim", 10, "Keep");
@@ -270,7 +270,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task ConcurrentSubmitsForManyPlayersLoseNothing()
+    public async Task Concurrent_submits_for_many_players_lose_nothing()
     {
         using LeaderboardClient client = await StartAsync();
         const int players = 100;
@@ -289,7 +289,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task RestartKeepsTheBoardAndItsTokens()
+    public async Task Restart_keeps_the_board_and_its_tokens()
     {
         using LeaderboardClient first = await StartAsync();
         await first.SubmitAsync("install-a", 30, "Ann");
@@ -305,7 +305,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task LogsNameThePlayerByAShortHashOnly()
+    public async Task Logs_name_the_player_by_a_short_hash_only()
     {
         var logs = new CapturingLoggerProvider();
         using LeaderboardClient client = await StartAsync(o => o.ConfigureLogging = b => b.SetMinimumLevel(LogLevel.Debug).AddProvider(logs));
@@ -320,7 +320,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task RequestsBeyondTheLimitOfAnAddressAnswer429()
+    public async Task Requests_beyond_the_limit_of_an_address_answer_429()
     {
         using LeaderboardClient client = await StartAsync(o =>
         {
@@ -344,7 +344,7 @@ public abstract class LeaderboardContractTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task HealthzAnswersWhileTheStoreDoes()
+    public async Task Healthz_answers_while_the_store_does()
     {
         using LeaderboardClient client = await StartAsync();
 

@@ -22,7 +22,7 @@ public sealed class LeaderboardHostTests
     }
 
     [Fact]
-    public async Task PortZeroBindsAFreeLoopbackPortAndStopEndsIt()
+    public async Task Port_zero_binds_a_free_loopback_port_and_stop_ends_it()
     {
         DirectoryInfo dataDir = Directory.CreateTempSubdirectory("bounzel-lb-");
         try

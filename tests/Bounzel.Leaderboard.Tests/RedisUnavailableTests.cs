@@ -8,7 +8,7 @@ namespace Bounzel.Leaderboard.Tests;
 public sealed class RedisUnavailableTests
 {
     [Fact]
-    public async Task DeadRedisAnswers503AndUnhealthy()
+    public async Task Dead_redis_answers_503_and_unhealthy()
     {
         var options = new LeaderboardHostOptions { Backend = LeaderboardBackend.Redis, Redis = $"127.0.0.1:{ClosedPort()}" };
         options.RateLimit.Enabled = false;

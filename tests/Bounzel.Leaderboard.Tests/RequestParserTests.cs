@@ -47,7 +47,7 @@ public sealed class RequestParserTests
     }
 
     [Fact]
-    public void UnknownFieldsAreIgnoredSoNewerGamesStillSubmit()
+    public void Unknown_fields_are_ignored_so_newer_games_still_submit()
     {
         Assert.True(RequestParser.TryParseSubmit("""{"type":1,"uni":"ab-1","score":3,"name":"Ann","head":"","level":7}""", out SubmitRequest? request, out _));
         Assert.Equal(new SubmitRequest("ab-1", 3, "Ann"), request);

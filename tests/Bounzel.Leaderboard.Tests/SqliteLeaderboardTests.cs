@@ -129,7 +129,7 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
     }
 
     [Fact]
-    public async Task DatabaseFromANewerBuildIsRefusedAndLeftAlone()
+    public async Task Database_from_a_newer_build_is_refused_and_left_alone()
     {
         using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
         {
@@ -148,7 +148,7 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
     }
 
     [Fact]
-    public async Task DataFolderThatCannotBeMadeStopsTheStartWithItsPath()
+    public async Task Data_folder_that_cannot_be_made_stops_the_start_with_its_path()
     {
         string file = Path.Combine(mDataDir, "a-file");
         await File.WriteAllTextAsync(file, "in the way");
@@ -160,7 +160,7 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
     }
 
     [Fact]
-    public async Task DatabaseLockedByAnotherProcessStopsTheStartSayingWhy()
+    public async Task Database_locked_by_another_process_stops_the_start_saying_why()
     {
         using var locker = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
         locker.Open();
@@ -184,7 +184,7 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
     }
 
     [Fact]
-    public async Task SubmitsWhileAnotherProcessHoldsTheWriteLockAnswer503BeforeTheGameGivesUp()
+    public async Task Submits_while_another_process_holds_the_write_lock_answer_503_before_the_game_gives_up()
     {
         using LeaderboardClient client = await StartAsync();
         await client.SubmitAsync("install-a", 10, "Ann");
@@ -215,7 +215,7 @@ public sealed class SqliteLeaderboardTests : LeaderboardContractTests
     }
 
     [Fact]
-    public async Task RankAndTopQueriesReadTheRankIndexNotTheTable()
+    public async Task Rank_and_top_queries_read_the_rank_index_not_the_table()
     {
         await using (LeaderboardHost host = await LeaderboardHost.StartAsync(CreateOptions()))
         {

@@ -15,11 +15,11 @@ public sealed class GameRig : IDisposable
     /// <summary>Frames that start-up may take before <see cref="Boot"/> gives up: the 0.1 s wait and the table loads need a dozen.</summary>
     public const int BOOT_FRAMES = 300;
 
-    /// <summary>Starts the game; nothing has run until the first frame.</summary>
-    public GameRig(HostOptions? options = null)
+    /// <summary>Starts the game (with what a host asks for this run); nothing has run until the first frame.</summary>
+    public GameRig(HostOptions? options = null, LaunchOptions? launch = null)
     {
         Host = new HeadlessHost(options);
-        Main = BounzelGame.Start(Host.World);
+        Main = BounzelGame.Start(Host.World, launch);
     }
 
     public HeadlessHost Host { get; }
@@ -35,6 +35,21 @@ public sealed class GameRig : IDisposable
     {
         if (!Host.StepUntil(() => Main.Inited, BOOT_FRAMES))
             throw new InvalidOperationException($"the game did not finish starting within {BOOT_FRAMES} frames; log:\n{string.Join('\n', Host.Captured.Entries)}");
+        return this;
+    }
+
+    /// <summary>
+    /// Boots, then starts playing as a player does: waits for the main menu, taps it and waits out
+    /// the camera's move until the battle's own overlay is on top.
+    /// </summary>
+    public GameRig BootToBattle()
+    {
+        Boot();
+        if (!Host.StepUntil(() => IsShown("Canvas/PopupRoot/mainPopup") && !IsShown("Canvas/LoadingMask"), BOOT_FRAMES))
+            throw new InvalidOperationException("the main menu did not open");
+        if (!Tap("Canvas/PopupRoot/mainPopup/_btnBg")) throw new InvalidOperationException(Host.LastTapReport);
+        if (!Host.StepUntil(() => Screens.TopPopup?.name == "PausePopup", BOOT_FRAMES))
+            throw new InvalidOperationException("the battle did not start from the main menu");
         return this;
     }
 
@@ -68,6 +83,9 @@ public sealed class GameRig : IDisposable
 
     /// <summary>Taps the centre of the element at a scene path; false when something else takes the tap (see <see cref="HeadlessHost.LastTapReport"/>).</summary>
     public bool Tap(string path) => Host.Tap(path);
+
+    /// <summary>Presses a key as the desktop does: it taps the topmost element marked for it; the element that took the tap, or none.</summary>
+    public GameObject? PressKey(Morvek.Platform.Input.Key key) => Host.PressShortcut(key);
 
     /// <summary>Whether the object at a scene path exists and is active in the hierarchy.</summary>
     public bool IsShown(string path) => World.Find(path) is { ActiveInHierarchy: true };

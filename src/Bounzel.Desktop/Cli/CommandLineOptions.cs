@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Bounzel.Desktop.Hosting;
+using Morvek.Platform.Services;
 
 namespace Bounzel.Desktop.Cli;
 
@@ -26,7 +27,7 @@ public static class CommandLineOptions
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder name");
         });
-        var lang = new Option<string?>("--lang") { Description = "Language of the game", HelpName = "zh|en|ja" };
+        var lang = new Option<string?>("--lang") { Description = "Language of the game for this run (not stored)", HelpName = "zh|en|ja" };
         lang.AcceptOnlyFromAmong("zh", "en", "ja");
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off (M toggles)" };
         var seed = new Option<int?>("--seed")
@@ -63,9 +64,30 @@ public static class CommandLineOptions
         };
         statsFile.Validators.Add(r => CheckWritableFile(r, r.GetValueOrDefault<string?>(), "--stats-file"));
 
+        var screens = new Option<string?>("--screens")
+        {
+            Description = "Write a screenshot of every screen of the game in each language into DIR, then exit", HelpName = "DIR",
+        };
+        screens.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screens needs a folder name");
+            else if (File.Exists(r.GetValueOrDefault<string?>())) r.AddError("--screens needs a folder, not a file");
+        });
+        var ads = new Option<RewardedVideoMode>("--ads")
+        {
+            Description = "How the stand-in rewarded video answers", HelpName = "ready|not-ready|error",
+            CustomParser = ParseAds, DefaultValueFactory = _ => RewardedVideoMode.Normal,
+        };
+        var leaderboard = new Option<Uri?>("--leaderboard")
+        {
+            Description = "A shared leaderboard service (https; plain http only on this machine) instead of the one inside the game",
+            HelpName = "URL",
+            CustomParser = ParseLeaderboard,
+        };
+
         var root = new RootCommand("Bounzel, a portrait arcade game: strike the ball, meet it when it comes back.")
         {
-            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery, autoplay, skill, record, statsFile,
+            size, fullscreen, dataDir, lang, mute, seed, frames, screenshot, script, stats, gallery, screens, ads, leaderboard, autoplay, skill, record, statsFile,
         };
 
         var result = root.Parse(args);
@@ -78,6 +100,8 @@ public static class CommandLineOptions
             // Checks across options, once each option parsed on its own.
             if (result.GetValue(screenshot) is not null && result.GetValue(frames) is null)
                 errors.Add("--screenshot needs --frames N (the frame to capture is the last one)");
+            if (result.GetValue(screens) is not null && (result.GetValue(gallery) || result.GetValue(frames) is not null || result.GetValue(script) is not null))
+                errors.Add("--screens runs the game on its own: leave out --gallery, --frames and --script");
             if (result.GetValue(script) is { } s && result.GetValue(frames) is int n && s.LastFrame > n)
                 errors.Add($"--script has a command at frame {s.LastFrame}, after the last frame (--frames {n})");
             if (result.GetValue(skill) is not null && !result.GetValue(autoplay))
@@ -86,6 +110,8 @@ public static class CommandLineOptions
                 errors.Add("--autoplay plays the game, not the gallery");
             if (result.GetValue(autoplay) && result.GetValue(script) is not null)
                 errors.Add("--autoplay and --script both give the input; choose one");
+            if (result.GetValue(autoplay) && result.GetValue(screens) is not null)
+                errors.Add("--screens tours the screens on its own; leave out --autoplay");
             var outputs = new[] { result.GetValue(record), result.GetValue(statsFile) }.OfType<string>().Select(Path.GetFullPath).ToList();
             if (outputs.Count == 2 && outputs[0] == outputs[1])
                 errors.Add("--record and --stats-file name the same file");
@@ -116,12 +142,29 @@ public static class CommandLineOptions
             Script = result.GetValue(script),
             Stats = result.GetValue(stats),
             Gallery = result.GetValue(gallery),
+            Screens = result.GetValue(screens) is { } dir ? Path.GetFullPath(dir) : null,
+            Ads = result.GetValue(ads),
+            Leaderboard = result.GetValue(leaderboard),
             Autoplay = result.GetValue(autoplay),
             AutoplaySkill = result.GetValue(skill) ?? 1f,
             Record = result.GetValue(record) is { } r ? Path.GetFullPath(r) : null,
             StatsFile = result.GetValue(statsFile) is { } sf ? Path.GetFullPath(sf) : null,
         };
         return new CommandLineOutcome(options, 0);
+    }
+
+    private static RewardedVideoMode ParseAds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        switch (text)
+        {
+            case "ready": return RewardedVideoMode.Normal;
+            case "not-ready": return RewardedVideoMode.NotReady;
+            case "error": return RewardedVideoMode.Error;
+            default:
+                r.AddError($"--ads takes ready, not-ready or error, not '{text}'");
+                return RewardedVideoMode.Normal;
+        }
     }
 
     /// <summary>Reads "WxH" (also "W×H" or "W*H").</summary>
@@ -177,6 +220,14 @@ public static class CommandLineOptions
             return null;
         }
         return s;
+    }
+
+    private static Uri? ParseLeaderboard(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (RankServer.TryParseAddress(text, out var address, out var problem)) return address;
+        r.AddError($"--leaderboard: {problem}");
+        return null;
     }
 
     private static InputScript? ParseScript(ArgumentResult r)

@@ -1,4 +1,5 @@
 using Bounzel.Desktop.Hosting;
+using Morvek.Platform.Services;
 
 namespace Bounzel.Desktop.Cli;
 
@@ -11,7 +12,7 @@ public sealed record DesktopOptions
 
     public string? DataDirectory { get; init; }
 
-    /// <summary>"zh", "en" or "ja"; null follows the system language.</summary>
+    /// <summary>"zh", "en" or "ja" for this run, over the stored choice; null follows the stored choice, then the system language.</summary>
     public string? Language { get; init; }
 
     public bool Mute { get; init; }
@@ -29,6 +30,15 @@ public sealed record DesktopOptions
 
     public bool Gallery { get; init; }
 
+    /// <summary>A shared leaderboard service; null uses the environment, the preferences, or the one inside the game.</summary>
+    public Uri? Leaderboard { get; init; }
+
+    /// <summary>The folder the screen tour writes every screen's screenshot to; null plays the game.</summary>
+    public string? Screens { get; init; }
+
+    /// <summary>How the stand-in rewarded video answers.</summary>
+    public RewardedVideoMode Ads { get; init; }
+
     /// <summary>The built-in player gives the input.</summary>
     public bool Autoplay { get; init; }
 
@@ -42,8 +52,8 @@ public sealed record DesktopOptions
     public string? StatsFile { get; init; }
 
     /// <summary>
-    /// Runs with a fixed frame length so that scripted, counted and recorded runs repeat exactly
-    /// (a recording is only worth having if its replay does the same).
+    /// Runs with a fixed frame length so that scripted, counted, toured and recorded runs repeat
+    /// exactly (a recording is only worth having if its replay does the same).
     /// </summary>
-    public bool Deterministic => Frames is not null || Script is not null || Record is not null;
+    public bool Deterministic => Frames is not null || Script is not null || Screens is not null || Record is not null;
 }

@@ -57,6 +57,7 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
     private readonly FrameStatsFile? mStatsFile;
     private int mFrame;
     private int mLastFrame;
+    private readonly ScreenTourRunner? mTour;
     private bool mMuted;
     private (int X, int Y, int W, int H) mWindowed;
     private bool mDisposed;
@@ -86,7 +87,8 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
         }
         mAudio = RaylibAudioBackend.TryOpen(mLog);
         if (mAudio is not null) mWorld.Register<IAudioBackend>(mAudio);
-        SetMuted(options.Mute);
+        // The game mutes through its own settings (--mute for this run, M stored); the gallery has none.
+        if (options.Gallery) SetMuted(options.Mute);
 
         mAtlas = new TextureAtlas();
         var glyphs = new GlyphCache(fonts, mAtlas);
@@ -97,8 +99,18 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
         mWorld.Register<IUiSnapshot>(mSnapshot);
         UpdateScreen();
 
-        if (options.Gallery) GalleryScene.Open(mWorld);
-        else BounzelGame.Start(mWorld);
+        if (mWorld.Get<IRewardedVideoService>() is RewardedVideoStandIn ads) ads.Mode = options.Ads;
+        if (options.Screens is { } folder) mTour = ScreenTour.Shoot(mWorld, folder);
+        else if (options.Gallery) GalleryScene.Open(mWorld);
+        else
+        {
+            LeaderboardLink.Open(mWorld, options, mDataDirectory);
+            BounzelGame.Start(mWorld, new LaunchOptions
+            {
+                Language = options.Language is { } language ? LanguageUtil.DefaultFor(language) : null,
+                Mute = options.Mute,
+            });
+        }
         // The player's chance is its own, from the run's seed: the game's numbers stay as a person's run would have them.
         if (options.Autoplay) mAutoPlayer = new AutoPlayer(mWorld, options.AutoplaySkill, options.Seed ?? Environment.TickCount);
         if (options.Record is { } record) mRecorder = new ScriptRecorder(record, options.Seed ?? 0);
@@ -110,7 +122,9 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
     {
         var engine = new HostOptions
         {
-            ProductName = PRODUCT_NAME, Seed = options.Seed, DataDirectory = options.DataDirectory, Language = options.Language,
+            ProductName = PRODUCT_NAME, Seed = options.Seed,
+            // A tour plays through defeats and purchases: it keeps them out of the player's own data.
+            DataDirectory = options.DataDirectory ?? (options.Screens is null ? null : Directory.CreateTempSubdirectory("bounzel-screens-").FullName),
             LogToStderr = true, ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
         };
         return engine with { DataDirectory = engine.ResolveDataDirectory() };
@@ -246,6 +260,7 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
                 drawCalls, frameAlloc);
             mLastFrame = mFrame;
             if (mOptions.Frames is int n && mFrame >= n) break;
+            if (mTour is { Done: true }) break;
         }
         return 0;
     }
@@ -282,6 +297,7 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
             foreach (var c in script.At(frame))
                 if (c.Kind == ScriptCommandKind.Shot) ok &= WriteShot(c.Argument);
         if (mOptions.Screenshot is { } shot && mOptions.Frames == frame) ok &= WriteShot(shot);
+        if (mTour?.TakeShot() is { } stop) ok &= WriteShot(stop);
         Raylib.EndDrawing();
         mSnapshot.Drawing = false;
         return ok;
@@ -368,7 +384,7 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
             case Key.Space or Key.Enter or Key.Escape when !TextInputFocused():
                 if (KeyShortcuts.TopmostFor(mWorld, key) is { } target) Tap(queue, KeyShortcuts.TapPoint(target.GameObject));
                 break;
-            case Key.M when !TextInputFocused():
+            case Key.M when mOptions.Gallery && !TextInputFocused():
                 SetMuted(!mMuted);
                 break;
             case Key.F11:

@@ -19,6 +19,7 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
 
     private readonly List<Graphic> mDrawList = [];
     private Vector2 mOffset;
+    private Vector2 mCameraOffset;
     private int mScreenHeight;
 
     public void Draw(World world, int screenHeight)
@@ -26,10 +27,11 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
         mScreenHeight = screenHeight;
         var canvases = world.Get<CanvasSystem>();
         if (canvases is null) return;
-        mOffset = CameraOffset(world, canvases);
+        mCameraOffset = CameraOffset(world, canvases);
         canvases.CollectDrawList(mDrawList);
         foreach (var g in mDrawList)
         {
+            mOffset = mCameraOffset == Vector2.Zero || g.GetComponentInParent<CameraView>(includeInactive: true) is null ? Vector2.Zero : mCameraOffset;
             // Each of these walks the parents, so ask once per graphic.
             var clip = g.ClipRect;
             if (clip is { } c && (c.Width <= 0 || c.Height <= 0 || !c.Overlaps(g.RectTransform.WorldRect))) continue;

@@ -82,6 +82,7 @@ public sealed class HitBallManager
     {
         ResetData();
         UIManager.instance.ShowWindow(HitBallWindow.WINDOW_NAME);
+        TurTipManager.instance.ShowTurPopup(curLevel);
     }
 
     /// <summary>A new run on the open battle window.</summary>
@@ -89,6 +90,7 @@ public sealed class HitBallManager
     {
         ResetData();
         ClientMessage.instance.SendMessage(ClientMessageId.FLUSH_RESTART_GAME);
+        TurTipManager.instance.ShowTurPopup(curLevel);
     }
 
     public void ResetData()
@@ -102,7 +104,9 @@ public sealed class HitBallManager
         mDicAttrCounts.Clear();
         mDicBuffs.Clear();
         // Read even without battle data: a run on the built-in values must not overwrite a higher stored best.
-        if (mMaxKillCount <= 0) mMaxKillCount = Preferences.Current.GetInt(MAX_KILL_KEY, 0);
+        // Read again at every reset, never kept: after the store is cleared the old counts must not come back.
+        mMaxKillCount = Preferences.Current.GetInt(MAX_KILL_KEY, 0);
+        mTotalKill = -1;
         var data = GameDatas.instance.GetBattleData();
         if (data is null) return;
 

@@ -30,6 +30,17 @@ public sealed class GameMain : Component
     public CanvasScaler? m_CanvasScaler;
     public LanguageType LanguageType;
 
+    /// <summary>The game's identifier at the rewarded-video service; the desktop's stand-in takes any.</summary>
+    public string AD_GAME_ID = DEFAULT_AD_GAME_ID;
+
+    public const string DEFAULT_AD_GAME_ID = "3841052";
+
+    /// <summary>The host's language for this run, over the stored choice; not stored.</summary>
+    public LanguageType? LanguageOverride;
+
+    /// <summary>The host asked for a silent run; the stored switches stay as they are.</summary>
+    public bool StartMuted;
+
     private readonly ResourcesHolder mAudioResHolder = new("GameMain");
     private readonly Dictionary<AudioLoadedDelegate, OnResourcesLoadedDelegate<AudioClip>> mAudioAdapters = [];
 
@@ -60,7 +71,9 @@ public sealed class GameMain : Component
         DataManager.instance.LoadPlayerGateData(null);
         DataManager.instance.LoadGameData();
         LanguageUtil.instance.InitLanguage(LanguageType);
+        if (LanguageOverride is { } language) LanguageUtil.instance.ChangeLanguage((int)language);
         OpenFirstScreens();
+        GameObject.World.Get<IRewardedVideoService>()?.Initialise(AD_GAME_ID, testMode: true);
         Inited = true;
     }
 
@@ -68,7 +81,16 @@ public sealed class GameMain : Component
     /// Resets the run and opens the first screens: the battle window "HitBallWindow", then the main
     /// menu "mainPopup" over it with the stored music and sound settings applied.
     /// </summary>
-    private static void OpenFirstScreens() => HitBallManager.instance.ShowHitBallWindow();
+    private void OpenFirstScreens()
+    {
+        HitBallManager.instance.ShowHitBallWindow();
+        var settings = SettingManager.instance;
+        settings.ShowMainPopup();
+        settings.LoadSetting();
+        if (StartMuted) settings.MuteForRun();
+        // M answers once there are settings for it to change.
+        GameObject.AddComponent(new MuteKey());
+    }
 
     /// <summary>Match the width on screens narrower than the reference, the height otherwise, so the whole reference area shows.</summary>
     private void FitCanvas()

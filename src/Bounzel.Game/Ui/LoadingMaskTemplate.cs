@@ -5,7 +5,7 @@ using Morvek.Platform.UI;
 
 /// <summary>
 /// The loading mask "UI/LoadingMask": a dim full-screen cover that takes every tap while a window
-/// loads, with a "Loading..." line. Entry 0 fades it in, entry 1 fades it out, both on real time.
+/// loads, with a "Loading…" line in the player's language. Entry 0 fades it in, entry 1 fades it out, both on real time.
 /// Start-up places it above the toast layer and hands its tween component to the screen stack.
 /// </summary>
 public static class LoadingMaskTemplate
@@ -29,6 +29,6 @@ public static class LoadingMaskTemplate
                 ],
             },
         },
-        Children = { new Ui.Label("Label", "Loading...", size: new(500, 60), style: Theme.Loading) },
+        Children = { new Ui.Label("Label", size: new(500, 60), style: Theme.Loading) { TextId = 20023 } },
     };
 }

@@ -38,6 +38,12 @@ public static class Theme
 
     public static readonly TextLook Loading = new(34, Color.White);
 
+    /// <summary>A popup's title in its frame's coloured band.</summary>
+    public static readonly TextLook PopupTitle = new(44, Color.White);
+
+    /// <summary>A big number a popup is about (kills, seconds left, boxes left).</summary>
+    public static readonly TextLook BigNumber = new(72, Ink);
+
     /// <summary>A line on the battle's HUD, over the field.</summary>
     public static readonly TextLook Hud = new(28, Color.White);
 

@@ -52,6 +52,12 @@ public static class Ui
             RectTransform.Stretch();
     }
 
+    /// <summary>The root of a battle item (a figure, the ball, an effect): a point its parent places, awake from the start.</summary>
+    public sealed class Item : Element
+    {
+        public Item(string name, bool active = true) : base(name, default, Vector2.Zero, active, awaitParent: false) { }
+    }
+
     /// <summary>The root of a scene's UI: a canvas scaled to the reference resolution.</summary>
     public sealed class CanvasRoot : Element
     {
@@ -99,6 +105,9 @@ public static class Ui
             (style ?? Theme.Body).ApplyTo(Text);
         }
 
+        /// <summary>The text comes from the language table under this id, in the player's language.</summary>
+        public int TextId { init => AddComponent(new LanguageSet(value)); }
+
         public Label(string name, out Text text, string content = "", Vector2 at = default, Vector2? size = null, TextLook? style = null,
             bool active = true) : this(name, content, at, size, style, active) => text = Text;
 
@@ -123,8 +132,14 @@ public static class Ui
             });
             if (onClick is not null) Control.OnClick.AddListener(onClick);
             var box = RectTransform.SizeDelta;
-            Children.Add(new Label("Label", caption, size: new(box.X - 16, box.Y), style: Theme.ButtonText.Sized(MathF.Min(32, box.Y * 0.45f))));
+            Caption = new Label("Label", caption, size: new(box.X - 16, box.Y), style: Theme.ButtonText.Sized(MathF.Min(32, box.Y * 0.45f)));
+            Children.Add(Caption);
         }
+
+        /// <summary>The caption comes from the language table under this id, in the player's language.</summary>
+        public int TextId { init => Caption.AddComponent(new LanguageSet(value)); }
+
+        public Label Caption { get; }
 
         public Button(string name, out ButtonControl button, string caption, ButtonSkin skin, Vector2 at = default, Vector2? size = null,
             Action? onClick = null, bool active = true) : this(name, caption, skin, at, size, onClick, active) => button = Control;

@@ -193,6 +193,29 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Presses a key as the desktop does: the key goes down, and the topmost shown element marked
+    /// for it with a <see cref="KeyShortcut"/> is tapped at its centre (whatever covers it takes
+    /// the tap); the element that took it, or none.
+    /// </summary>
+    public GameObject? PressShortcut(Key key)
+    {
+        World.Get<CanvasSystem>()?.FitCanvases();
+        var target = KeyShortcuts.TopmostFor(World, key);
+        Input.KeyDown(key);
+        if (target is null)
+        {
+            Step();
+            Input.KeyUp(key);
+            Step();
+            return null;
+        }
+        var hit = TapScreen(KeyShortcuts.TapPoint(target.GameObject));
+        Input.KeyUp(key);
+        Step();
+        return hit;
+    }
+
     /// <summary>Holds a key for one frame and releases it in the next.</summary>
     public void PressKey(Key key)
     {

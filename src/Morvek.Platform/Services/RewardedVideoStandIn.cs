@@ -11,9 +11,10 @@ namespace Morvek.Platform.Services;
 /// Stands in for the ad service on platforms without one. It becomes ready about a second
 /// (real time) after initialising; showing a video puts a full-screen overlay of ordinary
 /// widgets on top ("RewardedVideoOverlay") with a five-second countdown and a close button
-/// ("RewardedVideoOverlay/Close"). Closing after the countdown reports finished, closing before
+/// ("RewardedVideoOverlay/Close", labelled "Skip" until the countdown ends). Closing after the countdown reports finished, closing before
 /// it skipped. In test mode the overlay says so. Real time is used throughout, so the video
-/// plays while the game's time scale is 0.
+/// plays while the game's time scale is 0. <see cref="Mode"/> makes it never ready, or fail
+/// every show with an error, so that a game's answers to those can be seen.
 /// </summary>
 public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
 {
@@ -31,6 +32,7 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
     private double mShownAt;
     private GameObject? mOverlay;
     private Text? mCountdown;
+    private Text? mCloseLabel;
 
     /// <param name="placements">The placements the stand-in serves; by default the service's usual "video" and "rewardedVideo".</param>
     public RewardedVideoStandIn(World world, IEnumerable<string>? placements = null)
@@ -46,6 +48,9 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
     public string? GameId { get; private set; }
 
     public bool IsShowing => mShowing is not null;
+
+    /// <summary>How the stand-in answers: normally, never ready, or with an error at every show.</summary>
+    public RewardedVideoMode Mode { get; set; }
 
     /// <summary>The overlay while a video shows.</summary>
     public GameObject? Overlay => mOverlay is { IsDestroyed: false } ? mOverlay : null;
@@ -73,7 +78,7 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
     }
 
     public bool IsReady(string placement) =>
-        IsInitialised && mReadyAnnounced && !IsShowing && placement is not null && mPlacements.Contains(placement);
+        Mode != RewardedVideoMode.NotReady && IsInitialised && mReadyAnnounced && !IsShowing && placement is not null && mPlacements.Contains(placement);
 
     public void Show(string placement)
     {
@@ -81,7 +86,8 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
         string? problem = !IsInitialised ? "Show() the ad service is not initialised"
             : !mPlacements.Contains(placement) ? $"Show() no placement named '{placement}'"
             : IsShowing ? $"Show() a video is already showing ('{mShowing}')"
-            : !mReadyAnnounced ? $"Show() placement '{placement}' is not ready"
+            : !mReadyAnnounced || Mode == RewardedVideoMode.NotReady ? $"Show() placement '{placement}' is not ready"
+            : Mode == RewardedVideoMode.Error ? $"Show() placement '{placement}' could not be loaded"
             : null;
         if (problem is not null)
         {
@@ -107,8 +113,7 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
     public void Close()
     {
         if (mShowing is null) return;
-        bool watched = Now - mShownAt >= VideoSeconds - 1e-4;
-        End(watched ? RewardedVideoResult.Finished : RewardedVideoResult.Skipped);
+        End(Watched ? RewardedVideoResult.Finished : RewardedVideoResult.Skipped);
     }
 
     public override void AfterUpdate()
@@ -126,7 +131,10 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
             return;
         }
         if (mCountdown is not null) mCountdown.Content = CountdownText();
+        if (mCloseLabel is not null) mCloseLabel.Content = Watched ? "Close" : "Skip";
     }
+
+    private bool Watched => Now - mShownAt >= VideoSeconds - 1e-4;
 
     private string CountdownText()
     {
@@ -143,6 +151,7 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
         var overlay = mOverlay;
         mOverlay = null;
         mCountdown = null;
+        mCloseLabel = null;
         if (overlay is { IsDestroyed: false }) overlay.Destroy();
         // The next video loads like the first one did.
         mReadyAnnounced = false;
@@ -190,7 +199,8 @@ public sealed class RewardedVideoStandIn : EngineSystem, IRewardedVideoService
         close.AddComponent(new KeyShortcut(Key.Escape));
         var label = new GameObject(mWorld, "Label", closeRt, rect: true);
         label.RectTransform.Stretch();
-        label.AddComponent(new Text { Content = "Close", FontSize = 36, Color = new Color(0.1f, 0.1f, 0.1f), Alignment = TextAnchor.MiddleCenter });
+        // Closing before the countdown ends skips the video: the button says which it does.
+        mCloseLabel = label.AddComponent(new Text { Content = "Skip", FontSize = 36, Color = new Color(0.1f, 0.1f, 0.1f), Alignment = TextAnchor.MiddleCenter });
 
         mOverlay = root;
     }

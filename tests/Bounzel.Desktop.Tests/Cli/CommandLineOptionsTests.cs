@@ -1,6 +1,7 @@
 using Bounzel.Desktop;
 using Bounzel.Desktop.Cli;
 using Bounzel.Desktop.Hosting;
+using Morvek.Platform.Services;
 
 namespace Bounzel.Desktop.Tests.Cli;
 
@@ -53,6 +54,28 @@ public sealed class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData("https://board.example.com", "https://board.example.com/")]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
+    public void A_shared_leaderboard_is_read(string given, string address)
+    {
+        var (outcome, _, err) = Parse("--leaderboard", given);
+        Assert.Equal("", err);
+        Assert.Equal(address, outcome.Options!.Leaderboard!.ToString());
+    }
+
+    [Theory]
+    [InlineData("http://board.example.com", "use https")]
+    [InlineData("board", "not an http or https address")]
+    [InlineData("https://me:pw@board.example.com", "user name or password")]
+    public void A_leaderboard_address_the_game_would_not_use_is_a_usage_error(string given, string reason)
+    {
+        var (outcome, _, err) = Parse("--leaderboard", given);
+        Assert.Equal(CommandLineOutcome.UsageError, outcome.ExitCode);
+        Assert.Contains("--leaderboard", err);
+        Assert.Contains(reason, err);
+    }
+
+    [Theory]
     [InlineData("--size 540x960x2", "--size expects WxH")]
     [InlineData("--size big", "--size expects WxH")]
     [InlineData("--size 100x100", "out of range")]
@@ -65,6 +88,9 @@ public sealed class CommandLineOptionsTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--screenshot /tmp/x.png", "--screenshot needs --frames")]
     [InlineData("--frames 5 --screenshot /no/such/folder/x.png", "does not exist")]
+    [InlineData("--ads sometimes", "--ads takes ready, not-ready or error, not 'sometimes'")]
+    [InlineData("--screens out --gallery", "--screens runs the game on its own")]
+    [InlineData("--screens out --frames 9", "--screens runs the game on its own")]
     [InlineData("--frames 5 --screenshot shot.jpg", "must be a .png file")]
     [InlineData("--script /no/such/script.txt", "does not exist")]
     [InlineData("extra", "extra")]
@@ -100,6 +126,27 @@ public sealed class CommandLineOptionsTests
         // A recording must replay, so its run keeps a fixed frame length.
         Assert.True(o.Deterministic);
         Assert.Equal(1f, Parse("--autoplay").Outcome.Options!.AutoplaySkill);
+    }
+
+    [Theory]
+    [InlineData("ready", RewardedVideoMode.Normal)]
+    [InlineData("not-ready", RewardedVideoMode.NotReady)]
+    [InlineData("error", RewardedVideoMode.Error)]
+    public void The_stand_in_videos_answer_is_read(string value, RewardedVideoMode mode)
+    {
+        var (outcome, _, err) = Parse("--ads", value);
+        Assert.Equal("", err);
+        Assert.Equal(mode, outcome.Options!.Ads);
+    }
+
+    [Fact]
+    public void A_screen_tour_runs_at_a_fixed_frame_length_into_a_full_path()
+    {
+        var (outcome, _, err) = Parse("--screens", "shots");
+        Assert.Equal("", err);
+        Assert.Equal(Path.GetFullPath("shots"), outcome.Options!.Screens);
+        Assert.True(outcome.Options.Deterministic);
+        Assert.Equal(RewardedVideoMode.Normal, outcome.Options.Ads);
     }
 
     [Theory]

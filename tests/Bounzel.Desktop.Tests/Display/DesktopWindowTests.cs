@@ -44,6 +44,30 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_menu_shows_the_sky_over_the_battle_and_space_pans_down_to_it_while_m_mutes_through_the_settings()
+    {
+        RequireDisplay();
+        var script = File("start.txt");
+        System.IO.File.WriteAllText(script, $"""
+            at 40 shot {File("menu.png")}
+            at 42 key M
+            at 45 key Space
+            at 120 shot {File("battle.png")}
+            """);
+        var (code, _, err) = RunInDir("--frames", "121", "--script", script, "--size", "540x960", "--lang", "en");
+        Assert.True(code == 0, err);
+        // Where the HUD's gold pill sits in battle: sky on the menu, the dark pill once the camera is down.
+        var (r, g, b) = Pixel(ReadPng(File("menu.png")), 90, 40);
+        Assert.True(b > r + 60 && b > 200, $"menu ({r}, {g}, {b}) is not sky");
+        (r, g, b) = Pixel(ReadPng(File("battle.png")), 90, 40);
+        Assert.True(r < 90 && g < 90 && b < 110, $"battle ({r}, {g}, {b}) is not the HUD");
+        var prefs = System.IO.File.ReadAllText(File(Path.Combine("data", "prefs.json")));
+        Assert.Matches("\"_music\": \\{\\s*\"float\": 0\\s*\\}", prefs);
+        Assert.Matches("\"_audio\": \\{\\s*\"float\": 0\\s*\\}", prefs);
+        Assert.DoesNotContain("\"language\"", prefs);
+    }
+
+    [SkippableFact]
     public void A_plain_run_starts_the_game_and_the_gallery_opens_only_when_asked_for()
     {
         RequireDisplay();

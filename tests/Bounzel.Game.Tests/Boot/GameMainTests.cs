@@ -38,6 +38,9 @@ public sealed class GameMainTests
         Assert.Equal(battle.init_inside_gold, HitBallManager.instance.insideGold);
         Assert.True(rig.World.Find("Canvas")!.KeepAcrossScenes);
         Assert.True(rig.World.Find(BounzelGame.CAMERA_NAME)!.KeepAcrossScenes);
+        var ads = rig.World.GetRequired<IRewardedVideoService>();
+        Assert.True(ads.IsInitialised && ads.TestMode, "the rewarded-video service starts last, in test mode");
+        Assert.True(rig.Screens.WindowName == HitBallWindow.WINDOW_NAME, "the battle window opens at start-up");
 
         rig.StepSeconds(1);
         Assert.Equal(5, DataManager.instance.TeamList.Count);
@@ -106,6 +109,6 @@ public sealed class GameMainTests
         rig.Screens.ShowLoadingMask("net");
         rig.StepSeconds(0.3f);
         Assert.True(rig.Tap("Canvas/LoadingMask"), rig.Host.LastTapReport);
-        Assert.Equal(["Loading..."], rig.TextsUnder("Canvas/LoadingMask"));
+        Assert.Equal([LanguageUtil.instance.GetString(20023)!], rig.TextsUnder("Canvas/LoadingMask"));
     }
 }

@@ -35,6 +35,21 @@ public sealed class TemplateCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Every_fixed_text_of_every_template_is_in_the_shipped_table_in_all_three_languages()
+    {
+        var folder = Content.ShippedTablesTests.DatasFolder();
+        GameDatas.instance.ReadFile("language_meta.json", File.ReadAllText(Path.Combine(folder, "language_meta.json")));
+        var missing = new List<string>();
+        foreach (var path in TemplateCatalogue.Templates.Keys)
+            foreach (var set in Resources.Current.Load<Template>(path)!.Instantiate().GetComponentsInChildren<LanguageSet>(includeInactive: true))
+            {
+                var texts = GameDatas.instance.GetLanguage(set._languageKey)?.desc;
+                if (texts is null || texts.Count < 3 || texts.Any(string.IsNullOrWhiteSpace)) missing.Add($"{set.GameObject.Path} {set._languageKey}");
+            }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void A_second_registration_on_the_same_engine_is_refused()
     {
         var e = Assert.Throws<InvalidOperationException>(() => TemplateCatalogue.Register(Resources.Current));

@@ -48,7 +48,7 @@ public sealed partial class ShippedTablesTests : IDisposable
 
     public static IEnumerable<object[]> TextIdsTheGameUses()
     {
-        int[] fixedIds = [10001, 10013, 10014, 10055, 10056, 10057, 10058];
+        int[] fixedIds = [10001, 10013, 10014, 10055, 10056, 10057, 10058, AdsManager.NOT_READY_TEXT, WinPopup.NO_SKILLS_TEXT];
         return fixedIds.Select(id => new object[] { id });
     }
 

@@ -56,7 +56,7 @@ public sealed class ShopManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_purchase_asks_the_goods_to_re_read_a_price_that_stays_100()
+    public void Every_skill_taken_raises_the_price_one_step_and_asks_the_goods_to_re_read_it()
     {
         var shop = ShopManager.instance;
         var prices = new List<int>();
@@ -65,9 +65,25 @@ public sealed class ShopManagerTests : IDisposable
         shop.BuySkill(GameDatas.instance.GetShopMeta(3008)!);
         shop.BuySkill(GameDatas.instance.GetShopMeta(3008)!); // held: no purchase, no message
         shop.BuySkill(GameDatas.instance.GetShopMeta(3015)!);
-        Assert.Equal([100, 100, 100], prices);
+        Assert.Equal([200, 400, 400], prices);
         Assert.Equal(3, shop.BuyCount);
         Assert.Equal(100, shop.flushCost);
+    }
+
+    [Fact]
+    public void The_price_stops_at_the_last_step_of_the_table_and_a_new_run_starts_at_100_again()
+    {
+        var shop = ShopManager.instance;
+        var shield = GameDatas.instance.GetShopMeta(3008)!;
+        for (int i = 0; i < 40; i++)
+        {
+            shop.BuySkill(shield);
+            HitBallManager.instance.protectBall = 0;
+        }
+        Assert.Equal(4800, shop.shopGoodPrice);
+
+        HitBallManager.instance.ResetData();
+        Assert.Equal(100, shop.shopGoodPrice);
     }
 
     [Fact]

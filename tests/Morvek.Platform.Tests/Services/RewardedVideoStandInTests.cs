@@ -69,6 +69,41 @@ public sealed class RewardedVideoStandInTests : IDisposable
     }
 
     [Fact]
+    public void The_close_button_says_skip_until_the_reward_is_earned()
+    {
+        InitialiseAndWaitUntilReady();
+        Ads.Show(Placement);
+        mHost.Step();
+        var label = mHost.World.Find(Close + "/Label")!.GetComponent<Text>()!;
+        Assert.Equal("Skip", label.Content);
+        mHost.StepSeconds(5.1f);
+        Assert.Equal("Close", label.Content);
+    }
+
+    [Fact]
+    public void Set_never_ready_it_stays_unready_and_a_show_reports_an_error()
+    {
+        ((RewardedVideoStandIn)Ads).Mode = RewardedVideoMode.NotReady;
+        Ads.Initialise("1234567", testMode: false);
+        mHost.StepSeconds(2f);
+        Assert.False(Ads.IsReady(Placement));
+        Ads.Show(Placement);
+        Assert.Contains($"error Show() placement '{Placement}' is not ready", mListener.Heard);
+        Assert.Null(mHost.World.Find("RewardedVideoOverlay"));
+    }
+
+    [Fact]
+    public void Set_to_fail_it_is_ready_but_every_show_ends_in_an_error_without_an_overlay()
+    {
+        ((RewardedVideoStandIn)Ads).Mode = RewardedVideoMode.Error;
+        InitialiseAndWaitUntilReady();
+        Ads.Show(Placement);
+        Assert.Equal([$"error Show() placement '{Placement}' could not be loaded"], mListener.Heard);
+        Assert.False(((RewardedVideoStandIn)Ads).IsShowing);
+        Assert.Null(mHost.World.Find("RewardedVideoOverlay"));
+    }
+
+    [Fact]
     public void Closing_before_the_countdown_ends_reports_skipped()
     {
         InitialiseAndWaitUntilReady();

@@ -22,8 +22,8 @@ public sealed class BallItem : Component, ITriggerEnter2D
     /// <summary>The glow of the element the ball carries, so the player sees what the next hit does.</summary>
     public Image? _imgAura;
 
-    /// <summary>The glow's picture by element (fire 1 … wind 4).</summary>
-    public Sprite?[] _auraSprites = [];
+    /// <summary>The glow's picture by element fire, ice, thunder, wind.</summary>
+    public Sprite[] _auraSprites = [];
 
     private float mCalTime = -1f;
     private Vector3 mStartPos;
@@ -50,6 +50,9 @@ public sealed class BallItem : Component, ITriggerEnter2D
 
     /// <summary>Whether a flight is under way.</summary>
     public bool IsFlying => mCalTime >= 0f;
+
+    /// <summary>Where the current (or last) flight ends.</summary>
+    public Vector3 EndPos => mEndPos;
 
     /// <summary>The path of the current (or last) flight.</summary>
     public ballflyType FlyType => mFlyType;
@@ -105,7 +108,7 @@ public sealed class BallItem : Component, ITriggerEnter2D
     private void ShowAura()
     {
         if (_imgAura is null) return;
-        var sprite = attributeDmg > 0 && attributeDmg < _auraSprites.Length ? _auraSprites[attributeDmg] : null;
+        var sprite = attributeDmg is > 0 and <= (int)attributeType.wind && attributeDmg <= _auraSprites.Length ? _auraSprites[attributeDmg - 1] : null;
         _imgAura.Sprite = sprite;
         _imgAura.GameObject.SetActive(sprite is not null);
     }

@@ -17,7 +17,7 @@ public static class BallItemTemplate
 
     public static GameObject Build()
     {
-        var root = new Ui.Screen("ball_item", active: false)
+        var root = new Ui.Item("ball_item", active: false)
         {
             Children =
             {
@@ -26,8 +26,6 @@ public static class BallItemTemplate
                 new Ui.Picture("Ball", out var ball, sprite: Sprites.Load(FOLDER + "/ball"), size: new(48, 48)),
             },
         };
-        root.RectTransform.SizeDelta = Vector2.Zero;
-        root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var path = root.AddComponent(new Trail { Lifetime = 0.14f, MinVertexDistance = 6f });
         path.Play();
         trail.AddComponent(new LineDrawer { Width = 16f, Color = new Color(1f, 1f, 1f, 0.45f) });
@@ -40,7 +38,6 @@ public static class BallItemTemplate
             _imgAura = aura,
             _auraSprites =
             [
-                null,
                 Sprites.Load(FOLDER + "/ball_aura_fire"),
                 Sprites.Load(FOLDER + "/ball_aura_ice"),
                 Sprites.Load(FOLDER + "/ball_aura_thunder"),

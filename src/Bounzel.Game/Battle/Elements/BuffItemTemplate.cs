@@ -10,7 +10,7 @@ public static class BuffItemTemplate
 
     public static GameObject Build()
     {
-        var root = new Ui.Screen("buff_item", active: false)
+        var root = new Ui.Item("buff_item", active: false)
         {
             Children =
             {
@@ -19,8 +19,6 @@ public static class BuffItemTemplate
                 new Ui.Label("Level", out var level, at: new(0, -30), size: new(90, 26), style: Theme.Hud.Sized(20)),
             },
         };
-        root.RectTransform.SizeDelta = Vector2.Zero;
-        root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         root.AddComponent(new BuffItem { _imgSkill = icon, _textValue = level });
         return root;
     }

@@ -1,17 +1,2 @@
-using System.Numerics;
-using Morvek.Platform.Physics;
-
 /// <summary>The fire area: a rectangle of the element level's size.</summary>
-public sealed class FireItem : AttributeBase
-{
-    private BoxCollider2D? mCollider;
-
-    protected override void Init() => mCollider = GetComponent<BoxCollider2D>();
-
-    public override void SetSize(Action<List<EnemyItem>>? action, int param1, int param2)
-    {
-        if (mCollider is not null) mCollider.Size = new Vector2(param1, param2);
-        if (_imgArea is not null) _imgArea.RectTransform.SizeDelta = new Vector2(param1, param2);
-        base.SetSize(action, param1, param2);
-    }
-}
+public sealed class FireItem : BoxAreaItem;

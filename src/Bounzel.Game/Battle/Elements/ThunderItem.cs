@@ -25,7 +25,7 @@ public sealed class ThunderItem : Component
     {
         mUvChain = GetComponent<UVChainLightning>();
         mRender = GetComponent<LineDrawer>();
-        if (mRender is not null) mRender.Enabled = false;
+        ShowLine(false);
     }
 
     public void SetTarget(List<EnemyItem> lists, Action? action)
@@ -64,7 +64,7 @@ public sealed class ThunderItem : Component
         {
             isWork = false;
             if (mUvChain is not null) mUvChain.isWork = true;
-            if (mRender is not null) mRender.Enabled = false;
+            ShowLine(false);
             mPointCal = 0;
             mList.Clear();
             return;
@@ -75,7 +75,13 @@ public sealed class ThunderItem : Component
         mWindow.Clear();
         for (int i = first; i < first + count; i++) mWindow.Add(mList[i]);
         mUvChain?.SetPosition(mWindow);
-        if (mRender is not null) mRender.Enabled = true;
+        ShowLine(true);
         mCalFrame = 0;
+    }
+
+    private void ShowLine(bool shown)
+    {
+        if (mRender is not null) mRender.Enabled = shown;
+        if (mUvChain?._coreRender is { } core) core.Enabled = shown;
     }
 }

@@ -12,7 +12,12 @@ public sealed class UVChainLightning : Component
     public float displacement = 100f;
     public float yOffset;
 
-    private LineDrawer? _lineRender;
+    /// <summary>The line drawn, the bolt's glow.</summary>
+    public LineDrawer? _lineRender;
+
+    /// <summary>A thin bright line drawn over the glow, through the same points.</summary>
+    public LineDrawer? _coreRender;
+
     private readonly List<Vector3> _linePosList = [];
     private readonly List<Vector2> mDrawn = [];
     private Vector3 mStartPos;
@@ -27,8 +32,6 @@ public sealed class UVChainLightning : Component
     public Vector3 StartPos => mStartPos;
 
     public Vector3 EndPos => mEndPos;
-
-    protected override void Awake() => _lineRender = GetComponent<LineDrawer>();
 
     public void SetAnimState(bool state) => isWork = true;
 
@@ -56,10 +59,10 @@ public sealed class UVChainLightning : Component
             CollectLinPos(a, b, displacement);
             _linePosList.Add(b);
         }
-        if (_lineRender is null) return;
         mDrawn.Clear();
         foreach (var p in _linePosList) mDrawn.Add(new Vector2(p.X, p.Y));
-        _lineRender.SetPoints(mDrawn);
+        _lineRender?.SetPoints(mDrawn);
+        _coreRender?.SetPoints(mDrawn);
     }
 
     private void CollectLinPos(Vector3 a, Vector3 b, float d)

@@ -9,14 +9,16 @@ public static class WindItemTemplate
 
     public static GameObject Build()
     {
-        var root = new Ui.Screen("WindItem", active: false)
+        var root = new Ui.Item("WindItem", active: false)
         {
-            Children = { new Ui.Picture("Area", out var area, size: new(200, 200), sprite: Sprites.Load("Battle/Element/wind_circle")) },
+            Children =
+            {
+                new Ui.Picture("Area", out var area, size: new(200, 200), sprite: Sprites.Load("Battle/Element/wind_circle")),
+                AreaAfterglowPart.Build("Battle/Element/wind_circle", new(200, 200), out var afterglow),
+            },
         };
-        root.RectTransform.SizeDelta = Vector2.Zero;
-        root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         root.AddComponent(new CircleCollider2D { Radius = 100, IsTrigger = true });
-        root.AddComponent(new WindItem { _imgArea = area });
+        root.AddComponent(new WindItem { _imgArea = area, _tweenAfterglow = afterglow });
         return root;
     }
 }

@@ -17,8 +17,8 @@ public sealed class EnemyItem : Component
     /// <summary>Shows the element an enemy is marked with, so the player can aim for it.</summary>
     public Image? _imgMark;
 
-    /// <summary>The mark's picture by element (fire 1 … wind 4).</summary>
-    public Sprite?[] _markSprites = [];
+    /// <summary>The mark's picture by element fire, ice, thunder, wind.</summary>
+    public Sprite[] _markSprites = [];
 
     private Image? mCurImg;
     private readonly float mMoveSpeed = 20f;
@@ -76,7 +76,7 @@ public sealed class EnemyItem : Component
         curStateType = type;
         Transform.LocalScale = new Vector3(2f, 2f, 2f);
         if (_imgMark is null) return;
-        var sprite = (int)type < _markSprites.Length ? _markSprites[(int)type] : null;
+        var sprite = type is > attributeType.none and <= attributeType.wind && (int)type <= _markSprites.Length ? _markSprites[(int)type - 1] : null;
         _imgMark.Sprite = sprite;
         _imgMark.GameObject.SetActive(sprite is not null);
     }
@@ -137,31 +137,20 @@ public sealed class EnemyItem : Component
 
     private void PlayRun() => _actionController?.PlayAction(RunAction(curType), true, null);
 
-    public static string RunAction(EnemyType type) => type switch
-    {
-        EnemyType.hide => "gray_run",
-        EnemyType.curve => "green_run",
-        EnemyType.pauseline => "blue_run",
-        EnemyType.speed or EnemyType.specilcurve => "red_run",
-        _ => "run",
-    };
+    public static string RunAction(EnemyType type) => LookOf(type).run;
 
-    public static string DeathAction(EnemyType type) => type switch
-    {
-        EnemyType.hide => "gray_death",
-        EnemyType.curve => "green_death",
-        EnemyType.pauseline => "blue_death",
-        EnemyType.speed or EnemyType.specilcurve => "red_death",
-        _ => "death",
-    };
+    public static string DeathAction(EnemyType type) => LookOf(type).death;
 
-    public static string DeathSound(EnemyType type) => type switch
+    public static string DeathSound(EnemyType type) => LookOf(type).sound;
+
+    /// <summary>Each kind's run and death animations and its death sound; kinds the game does not know look common.</summary>
+    private static (string run, string death, string sound) LookOf(EnemyType type) => type switch
     {
-        EnemyType.hide => "die_black",
-        EnemyType.curve => "die_green",
-        EnemyType.pauseline => "die_blue",
-        EnemyType.speed or EnemyType.specilcurve => "die_red",
-        _ => "die_white",
+        EnemyType.hide => ("gray_run", "gray_death", "die_black"),
+        EnemyType.curve => ("green_run", "green_death", "die_green"),
+        EnemyType.pauseline => ("blue_run", "blue_death", "die_blue"),
+        EnemyType.speed or EnemyType.specilcurve => ("red_run", "red_death", "die_red"),
+        _ => ("run", "death", "die_white"),
     };
 
     /// <summary>Play id of the last enemy death sound, shared by every enemy so that a new death cuts the last one short.</summary>

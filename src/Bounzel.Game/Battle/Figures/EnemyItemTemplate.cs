@@ -28,7 +28,7 @@ public static class EnemyItemTemplate
 
     public static GameObject Build()
     {
-        var root = new Ui.Screen("enemyItem", active: false)
+        var root = new Ui.Item("enemyItem", active: false)
         {
             Children =
             {
@@ -43,8 +43,6 @@ public static class EnemyItemTemplate
                 },
             },
         };
-        root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        root.RectTransform.SizeDelta = Vector2.Zero;
         body.Transform.LocalScale = new Vector3(BODY_SCALE, BODY_SCALE, 1f);
         var animation = frame.GameObject.AddComponent(new FrameActionController
         {
@@ -58,7 +56,6 @@ public static class EnemyItemTemplate
             _imgMark = mark,
             _markSprites =
             [
-                null,
                 Sprites.Load(FOLDER + "/mark_fire"),
                 Sprites.Load(FOLDER + "/mark_ice"),
                 Sprites.Load(FOLDER + "/mark_thunder"),

@@ -77,6 +77,7 @@ public sealed class PlayerItem : Component
         mLxTimes = deltaT;
         if (deltaT < 1)
             mLxTimes = GameObject.World.Random.Range(0, 10000) < manager.insidePowValue ? manager.powMoreKill : 0;
+        SC_shakeCamera.instance?.shakeVCamera(mLxTimes > 0);
         mTween?.PlayTween(1, null);
         var action = mLxTimes > 0 ? "skill" : left ? "attack1" : "attack";
         _frame?.PlayAction(action, false, () =>

@@ -23,7 +23,7 @@ public static class PlayerItemTemplate
 
     public static GameObject Build()
     {
-        var root = new Ui.Screen("playerItem", active: false)
+        var root = new Ui.Item("playerItem", active: false)
         {
             Children =
             {
@@ -32,8 +32,6 @@ public static class PlayerItemTemplate
                 new Ui.Picture("Bullet", out var zone, at: ZonePosition, sprite: Sprites.Load(FOLDER + "/strike_zone"), size: ZoneSize, active: false),
             },
         };
-        root.RectTransform.SizeDelta = Vector2.Zero;
-        root.RectTransform.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var animation = frame.GameObject.AddComponent(new FrameActionController
         {
             _frameActions = [.. ACTIONS.Select(a => FrameSequences.Action(FOLDER, a, a == "idle" ? 0.14f : 0.05f))],

@@ -122,10 +122,13 @@ public sealed partial class HitBallWindow
         }
         VibrateShort();
         mLxHitTimes = Lx;
+        UIEffectManager.instance?.SetMultCount(Lx + 1);
         var manager = HitBallManager.instance;
         // A chance in ten-thousandths: 0 never burns.
         if (GameObject.World.Random.Range(0, 10000) < manager.fireFireCount && Lx + 1 > 0)
             item.SetFireRoad(Lx + 1, mFireRoadKill ??= enemy => CheckFinished(enemy, attributeType.fire));
+        UIEffectManager.instance?.ResetKillCount();
+        UIEffectManager.instance?.ShowUIFrameEffect(UIEffectPathDefine.BATTLE_HIT_BALL, item.Transform.LocalPosition, null);
         SoundManager.instance.PlayAudio("cHit");
         item.SetFly(item.Transform.LocalPosition, GetRandomEnemy(0), 1f, ballflyType.line, mArriveTarget ??= ArriveTarget);
     }
@@ -136,7 +139,11 @@ public sealed partial class HitBallWindow
         : (time >= 0f && time < 0.1f) || (time >= 0.15f && time <= 0.2f) ? TIP_GREAT
         : TIP_GOOD;
 
-    private void CheckPlayEffect(float time) => PlayTip(JudgeStrike(time));
+    private void CheckPlayEffect(float time)
+    {
+        PlayTip(JudgeStrike(time));
+        FirstLevelHints.instance?.OnStrikeJudged();
+    }
 
     private void ArriveTarget(EnemyItem? enemy)
     {
@@ -241,8 +248,10 @@ public sealed partial class HitBallWindow
     /// <summary>Kills one enemy; answers whether no enemy of the level is left.</summary>
     public bool CheckFinished(EnemyItem item, attributeType type)
     {
+        UIEffectManager.instance?.ShowUIFrameEffect(UIEffectPathDefine.BATTLE_HIT_ENEMY, item.Transform.LocalPosition, null);
         if (mItems.Remove(item))
         {
+            UIEffectManager.instance?.SetKillCount(1);
             CheckAddEnemy();
             if (NoEnemyLeft && mGameState == gameState.gaming)
             {
@@ -269,7 +278,13 @@ public sealed partial class HitBallWindow
         if (mGameState != gameState.victory) return;
         GameObject.World.Time.TimeScale = 1f;
         mGameState = gameState.end;
-        BattleResultManager.instance.ShowNewVictor(HitBallManager.instance.curLevel, mFinish ??= OnMessageRestart);
+        BattleResultManager.instance.ShowNewVictor(HitBallManager.instance.curLevel, mFinish ??= OnNextLevel);
+    }
+
+    private void OnNextLevel()
+    {
+        OnMessageRestart();
+        TurTipManager.instance.ShowTurPopup(HitBallManager.instance.curLevel);
     }
 
     private void CheckAddEnemy()
@@ -282,6 +297,7 @@ public sealed partial class HitBallWindow
 
     private void AfterHit(bool noneLeft)
     {
+        SC_shakeCamera.instance?.shakeHCamera();
         var ball = mBallItem;
         if (ball is null) return;
         if (noneLeft)

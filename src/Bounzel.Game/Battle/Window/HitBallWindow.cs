@@ -35,6 +35,8 @@ public sealed partial class HitBallWindow : Component
 
     public static readonly Color ClockGreen = new(0.21f, 0.95f, 0.56f, 1f);
 
+    public static readonly Color ClockRed = Color.Red;
+
     public GameObject? _enemyRoot;
     public GameObject? _playerRoot;
     public GameObject? _ballRoot;
@@ -90,9 +92,9 @@ public sealed partial class HitBallWindow : Component
     private readonly List<EnemyItem> mPicked = [];
     private readonly Queue<int> mArrivingKinds = new();
     private OnResourcesLoadedDelegate<GameObject>? mOnEnemyArrived;
-    private Action? mTipShown;
-    private Action? mTipEnded;
     private readonly Dictionary<string, Sprite?> mTipSprites = [];
+    private Action? mOnTipShown;
+    private Action? mOnTipEnded;
 
     /// <summary>The round's state.</summary>
     public gameState GameState => mGameState;
@@ -125,10 +127,8 @@ public sealed partial class HitBallWindow : Component
     protected override void Awake()
     {
         GameObject.World.Register(this);
-        var sound = SoundManager.instance;
-        sound.PlayMusic(MUSIC);
-        sound.volumeMusic = 0.8f;
-        sound.volumeSound = 1.5f;
+        // The volumes are the player's switches: the window arrives after start-up applied them.
+        SoundManager.instance.PlayMusic(MUSIC);
 
         InitPlayer();
         InitEnemies();
@@ -385,7 +385,7 @@ public sealed partial class HitBallWindow : Component
         var left = HitBallManager.instance.gameTime;
         if (_textTime is not null)
         {
-            _textTime.Color = left <= CLOCK_RED_AT ? Color.Red : ClockGreen;
+            _textTime.Color = left <= CLOCK_RED_AT ? ClockRed : ClockGreen;
             _textTime.Content = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         if (left is < 0 or > 3) return;
@@ -413,8 +413,7 @@ public sealed partial class HitBallWindow : Component
         _imgPlayState.Sprite = sprite;
         if (_imgPlayState.Sprite is not null) _imgPlayState.SetNativeSize();
         if (!_imgPlayState.GameObject.ActiveSelf) _imgPlayState.GameObject.SetActive(true);
-        if (mTweenText is null) return;
-        mTweenText.PlayTween(0, mTipShown ??= () => mTweenText.PlayTween(1, mTipEnded ??= OnTipEnded));
+        mTweenText?.PlayTween(0, mOnTipShown ??= () => mTweenText!.PlayTween(1, mOnTipEnded ??= OnTipEnded));
     }
 
     private void OnTipEnded()

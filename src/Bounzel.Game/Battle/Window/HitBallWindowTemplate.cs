@@ -28,13 +28,11 @@ public static class HitBallWindowTemplate
 
     public const float FIELD_SCALE = 0.9f;
 
-    /// <summary>Where the background sits in the field so that its meadow frames the enemies' area.</summary>
-    public static readonly Vector2 BackgroundOffset = new(0, 33);
-
     public static readonly Color Grass = new(0.573f, 0.855f, 0.502f);
 
     public static GameObject Build()
     {
+        var feedback = BattleFeedbackParts.Feedback(out var overlay);
         var root = new Ui.Screen(HitBallWindow.WINDOW_NAME, active: false)
         {
             Children =
@@ -44,10 +42,12 @@ public static class HitBallWindowTemplate
                 {
                     Children =
                     {
-                        new Ui.Picture("Background", at: BackgroundOffset, size: new(750, 1334), sprite: Sprites.Load("Battle/Field/field_bg")),
+                        new Ui.Picture("Background", size: new(750, 1334), sprite: Sprites.Load("Battle/Field/field_bg")),
                         new Ui.Node("EnemyRoot", out var enemies),
                         new Ui.Node("PlayerRoot", out var player),
                         new Ui.Node("BallRoot", out var balls),
+                        FrogParts.Frogs(),
+                        BattleFeedbackParts.EffectLayer(overlay),
                     },
                 },
                 new Ui.Picture("AttackButton", out var attackFace, color: Color.Clear, raycast: true) { Fill = true },
@@ -64,6 +64,8 @@ public static class HitBallWindowTemplate
                     },
                 },
                 Meter(out var meter),
+                feedback,
+                FirstLevelHintsParts.Hints(),
                 new Ui.Node("TipRoot")
                 {
                     Children =

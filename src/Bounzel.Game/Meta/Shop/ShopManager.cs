@@ -1,7 +1,10 @@
+using Morvek.Common.UI;
 using Morvek.Platform.Scene;
 
 /// <summary>
-/// The run's pool of skills that can still be won or bought, dealt in random order.
+/// The run's pool of skills that can still be won or bought, dealt in random order, and the
+/// skill card "SkillInfoPopup". A good's price climbs the price table with every skill taken in
+/// the run, so a run that grows stronger pays more.
 /// </summary>
 public sealed class ShopManager
 {
@@ -11,6 +14,9 @@ public sealed class ShopManager
     private readonly int[] mTestCostList = PriceTable;
     private int mBuyCount;
     private List<ShopData>? mLastShopDatas;
+    private ShopData? mCurSkillInfo;
+
+    public const string SKILL_INFO_POPUP = "SkillInfoPopup";
 
     private ShopManager() => ReSetShopData();
 
@@ -108,7 +114,24 @@ public sealed class ShopManager
             if (at >= 0) pool.RemoveAt(at);
         }
         mBuyCount++;
+        shopGoodPrice = mTestCostList[Math.Min(mBuyCount, mTestCostList.Length - 1)];
         HitBallManager.instance.AddSkillData(data);
         ClientMessage.instance.SendMessage(ClientMessageId.FLUSH_SHOP_PRICE, null);
     }
+
+    public void ShowSkillInfo(ShopData? data)
+    {
+        mCurSkillInfo = data;
+        UIManager.instance.ShowPopup(SKILL_INFO_POPUP);
+    }
+
+    public void CloseSkillInfo()
+    {
+        mCurSkillInfo = null;
+        UIManager.instance.ClosePopup(SKILL_INFO_POPUP);
+    }
+
+    public string GetSkillName() => mCurSkillInfo is null ? "" : LanguageUtil.instance.GetString(mCurSkillInfo.name) ?? "";
+
+    public string GetSkillDesc() => mCurSkillInfo is null ? "" : LanguageUtil.instance.GetString(mCurSkillInfo.desc) ?? "";
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Morvek.Platform.Input;
 using Morvek.Platform.Scene;
 using Morvek.Platform.UI;
 
-namespace Bounzel.Desktop.Input;
+namespace Morvek.Platform.Input;
 
-/// <summary>Finds what a key presses: the topmost active element marked for it with a <see cref="KeyShortcut"/>.</summary>
+/// <summary>
+/// Finds what a key presses: the topmost active element marked for it with a <see cref="KeyShortcut"/>.
+/// The desktop host and the headless host's <c>PressShortcut</c> both tap it this way.
+/// </summary>
 public static class KeyShortcuts
 {
     public static KeyShortcut? TopmostFor(World world, Key key)

@@ -12,9 +12,9 @@ using Morvek.Platform.UI;
 /// screen and answers with the input a person would give: in the battle it taps the attack
 /// button when its read of the ball says the strike lands best (and the meter's best band for a
 /// round's first strike); on the screens after a round it takes the free box, lets the revive
-/// offer run out, types its name when asked and goes back to play. Below full skill its timing is
-/// off by chance, early or late. Its chance is its own, so the game's random numbers, and with
-/// them a recorded run, are the same as a person's run with the same taps.
+/// offer run out, types its name when asked, closes the tips and goes back to play. Below full
+/// skill its timing is off by chance, early or late. Its chance is its own, so the game's random
+/// numbers, and with them a recorded run, are the same as a person's run with the same taps.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -150,6 +150,22 @@ public sealed class AutoPlayer
                 break;
             case "InputPopup":
                 EnterName(popup, hands);
+                break;
+            case "Tur_Tip_Popup":
+                TapFirstShown(popup, hands, "Close");
+                break;
+            case "VictorPopup":
+                TapFirstShown(popup, hands, "_btnSel", "_btnBack");
+                break;
+            case "VideoTipPopup":
+                // Its close button shows after a while; until then there is only the video.
+                TapFirstShown(popup, hands, "_btnClose");
+                break;
+            case "WinPopup":
+                TapFirstShown(popup, hands, "_btnNext");
+                break;
+            case "SkillInfoPopup":
+                TapFirstShown(popup, hands, "_btnClose", "_btnBg");
                 break;
         }
     }

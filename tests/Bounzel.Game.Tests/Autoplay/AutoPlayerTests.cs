@@ -1,9 +1,5 @@
 using Bounzel.TestSupport;
-using Morvek.Common.UI;
-using Morvek.Platform.Assets;
 using Morvek.Platform.Hosting;
-using Morvek.Platform.Scene;
-using Morvek.Platform.UI;
 
 namespace Bounzel.Game.Tests.Autoplay;
 
@@ -64,82 +60,65 @@ public sealed class AutoPlayerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AutoPlayer(rig.World, skill, 1));
     }
 
-    // ---- the screens after a round, on stand-in popups with the names and elements the game's own will have ----
+    // ---- the screens around a round ----
 
-    [Theory]
-    [InlineData("NewVictorPopup", "_btnSingle")]
-    [InlineData("OpenBoxPopup", "_btnSingleBox")]
-    [InlineData("LosePopup", "_btnRetry")]
-    [InlineData("mainPopup", "_btnBg")]
-    public void On_a_result_screen_it_taps_its_button_once_the_screen_has_been_seen(string popup, string button)
+    [Fact]
+    public void The_main_menu_is_looked_at_before_it_is_tapped_away()
     {
         using var rig = Booted();
-        var taps = new List<string>();
-        Register(rig, popup, () => new global::Ui.Screen(popup, active: false) { Children = {
-            new global::Ui.Button("_btnMult", "video", Sprites.PrimaryButton, at: new(0, 300), size: new(300, 110), onClick: () => taps.Add("_btnMult")),
-            new global::Ui.Button(button, "go", Sprites.PrimaryButton, at: new(0, -200), size: new(300, 110), onClick: () => taps.Add(button)) } });
         var player = new AutoPlayer(rig.World, 1f, 7);
-        // The battle window arrives in a later frame than start-up's end.
-        Assert.True(rig.AutoplayUntil(player, () => rig.Screens.WindowInstance is { ActiveSelf: true }, 60));
-        rig.Screens.ShowPopup(popup);
-        Assert.True(rig.AutoplayUntil(player, () => rig.Screens.TopPopup?.name == popup, 60));
         rig.Autoplay(player, AutoPlayer.LOOK_FRAMES - 1);
-        Assert.Empty(taps);
-        rig.Autoplay(player, 3);
-        Assert.Equal([button], taps);
+        Assert.Equal("mainPopup", rig.Screens.TopPopup?.name);
+        Assert.True(rig.AutoplayUntil(player, () => rig.World.Get<HitBallWindow>()?.GameState == gameState.Start, 5 * 60));
     }
 
     [Fact]
-    public void It_lets_the_revive_offer_run_out()
+    public void After_a_won_level_it_takes_the_free_box_closes_the_tip_and_plays_the_next()
     {
         using var rig = Booted();
-        var taps = 0;
-        Register(rig, "RevivePopup", () => new global::Ui.Screen("RevivePopup", active: false) { Children = {
-            new global::Ui.Button("_btnRevive", "revive", Sprites.VideoButton, at: new(0, 0), size: new(300, 110), onClick: () => taps++),
-            new global::Ui.Button("_btnClose", "no", Sprites.CloseButton, at: new(0, -300), size: new(110, 110), onClick: () => taps++) } });
         var player = new AutoPlayer(rig.World, 1f, 7);
-        rig.Screens.ShowPopup("RevivePopup");
-        rig.Autoplay(player, 12 * 60);
-        Assert.Equal(0, taps);
-        Assert.Equal("RevivePopup", rig.Screens.TopPopup?.name);
+        var seen = new List<string>();
+        Assert.True(rig.AutoplayUntil(player, () =>
+        {
+            if (rig.Screens.TopPopup?.name is { } top && (seen.Count == 0 || seen[^1] != top)) seen.Add(top);
+            return HitBallManager.instance.curLevel == 2 && rig.World.Get<HitBallWindow>()?.GameState == gameState.gaming;
+        }, 2 * MINUTE));
+        Assert.Equal(["mainPopup", "PausePopup", "NewVictorPopup", "OpenBoxPopup", "Tur_Tip_Popup", "PausePopup"], seen);
+        // The free box, not the video's three: one skill came out of it.
+        Assert.Equal(0, BattleResultManager.instance.multAwardNum);
+    }
+
+    [Fact]
+    public void It_lets_the_revive_offer_run_out_and_answers_the_defeat()
+    {
+        using var rig = Booted();
+        var player = new AutoPlayer(rig.World, 0f, 7);
+        Assert.True(rig.AutoplayUntil(player, () => rig.Screens.TopPopup?.name == BattleResultManager.REVIVE_POPUP, 3 * MINUTE));
+        Assert.True(rig.AutoplayUntil(player, () => rig.Screens.TopPopup?.name == BattleResultManager.LOSE_POPUP, MINUTE));
+        // No video was watched: the run's revive is still there to lose.
+        Assert.Equal(1, BattleResultManager.instance.ReviveTimes);
+        Assert.True(rig.AutoplayUntil(player, () => rig.Screens.TopPopup?.name == "mainPopup", 5 * 60));
     }
 
     [Fact]
     public void Asked_for_a_name_it_types_Autoplay_and_confirms()
     {
         using var rig = Booted();
-        string? confirmed = null;
-        InputField? field = null;
-        Register(rig, "InputPopup", () => new global::Ui.Screen("InputPopup", active: false) { Children = {
-            new global::Ui.Panel("_inputName", Sprites.Load(Sprites.POPUP_FRAME), at: new(0, 100), size: new(400, 90), raycast: true) {
-                Children = { new global::Ui.Label("Text", out var shown, size: new(380, 90)) },
-                Components = { (field = new InputField { TextComponent = shown }) } },
-            new global::Ui.Button("_btnConfirm", "ok", Sprites.PrimaryButton, at: new(0, -200), size: new(300, 110),
-                onClick: () => confirmed = field!.Content) } });
         var player = new AutoPlayer(rig.World, 1f, 7);
-        rig.Screens.ShowPopup("InputPopup");
-        Assert.True(rig.AutoplayUntil(player, () => confirmed is not null, 3 * 60));
-        Assert.Equal(AutoPlayer.PLAYER_NAME, confirmed);
+        bool? answered = null;
+        RankManager.instance!.ShowInputPopup(ok => answered = ok);
+        Assert.True(rig.AutoplayUntil(player, () => answered is not null, 3 * 60));
+        Assert.Equal(AutoPlayer.PLAYER_NAME, RankManager.instance.rankName);
     }
 
     [Fact]
-    public void A_lose_screen_counts_the_run_once_even_when_the_run_then_restarts()
+    public void A_lost_run_is_counted_once_through_revive_defeat_and_the_next_run()
     {
         using var rig = Booted();
-        Register(rig, "LosePopup", () => new global::Ui.Screen("LosePopup", active: false) { Children = {
-            new global::Ui.Button("_btnRetry", "again", Sprites.PrimaryButton, size: new(300, 110), onClick: () =>
-            {
-                UIManager.instance.ClosePopup("LosePopup");
-                HitBallManager.instance.RestartHitBall();
-            }) } });
-        var player = new AutoPlayer(rig.World, 1f, 7);
-        Assert.True(rig.AutoplayUntil(player, () => HitBallManager.instance.insidebKill > 0, MINUTE));
-        rig.Screens.ShowPopup("LosePopup");
-        Assert.True(rig.AutoplayUntil(player, () => rig.Screens.TopPopup is null, 2 * 60));
-        rig.Autoplay(player, 10);
+        var player = new AutoPlayer(rig.World, 0f, 7);
+        Assert.True(rig.AutoplayUntil(player, () => rig.Screens.TopPopup?.name == BattleResultManager.LOSE_POPUP, 3 * MINUTE));
+        Assert.True(rig.AutoplayUntil(player, () => rig.World.Get<HitBallWindow>()?.GameState == gameState.gaming, MINUTE));
         Assert.Equal(1, player.RunsLost);
+        Assert.Single(player.RunLevels);
     }
-
-    private static void Register(GameRig rig, string popup, Func<GameObject> build) =>
-        rig.World.GetRequired<Resources>().RegisterTemplate(UIManager.POPUP_FOLDER + popup, build);
 }

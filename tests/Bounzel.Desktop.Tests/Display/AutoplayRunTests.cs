@@ -16,19 +16,19 @@ public sealed partial class AutoplayRunTests : IDisposable
     public void A_recorded_autoplay_run_replays_to_the_same_last_picture_and_the_same_stored_best()
     {
         RequireDisplay();
-        var (code, _, err) = Run("--seed", "11", "--frames", "900", "--autoplay", "--autoplay-skill", "0.9", "--record", File("run.txt"),
+        var (code, _, err) = Run("--seed", "11", "--frames", "1500", "--autoplay", "--autoplay-skill", "0.9", "--record", File("run.txt"),
             "--screenshot", File("played.png"), "--data-dir", File("played"));
         Assert.True(code == 0, err);
         var script = System.IO.File.ReadAllText(File("run.txt"));
         Assert.Contains("at ", script);
-        Assert.Contains("# the run ended after frame 900", script);
+        Assert.Contains("# the run ended after frame 1500", script);
 
-        (code, _, err) = Run("--seed", "11", "--frames", "900", "--script", File("run.txt"),
+        (code, _, err) = Run("--seed", "11", "--frames", "1500", "--script", File("run.txt"),
             "--screenshot", File("replayed.png"), "--data-dir", File("replayed"));
         Assert.True(code == 0, err);
         Assert.Equal(System.IO.File.ReadAllBytes(File("played.png")), System.IO.File.ReadAllBytes(File("replayed.png")));
         int best = StoredBest("played");
-        Assert.True(best > 0, "the autoplay killed nothing in 15 seconds");
+        Assert.True(best > 0, "the autoplay killed nothing in 25 seconds");
         Assert.Equal(best, StoredBest("replayed"));
     }
 

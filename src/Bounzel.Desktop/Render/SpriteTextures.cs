@@ -2,7 +2,10 @@ using Morvek.Platform.Assets;
 
 namespace Bounzel.Desktop.Render;
 
-/// <summary>Where each engine texture lives in the atlas; pixels changed since are uploaded again.</summary>
+/// <summary>
+/// Where each engine texture lives in the atlas; pixels changed since are uploaded again. A
+/// read-only picture lives on the GPU only once placed: the engine's copy is released.
+/// </summary>
 public sealed class SpriteTextures(TextureAtlas atlas)
 {
     private readonly Dictionary<int, (AtlasRegion Region, int Version)> mPlaced = [];
@@ -22,6 +25,7 @@ public sealed class SpriteTextures(TextureAtlas atlas)
         }
         var region = atlas.Add(texture.Width, texture.Height, texture.Pixels);
         mPlaced[texture.Id] = (region, texture.Version);
+        if (texture.ReadOnly) texture.ReleasePixels();
         return region;
     }
 }

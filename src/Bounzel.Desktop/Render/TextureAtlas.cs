@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -55,8 +56,18 @@ public sealed class TextureAtlas : IDisposable
         var tex = FindTexture(region.TextureId);
         if (region.PageWidth != region.Width || region.PageHeight != region.Height)
         {
-            var padded = Extrude(region.Width, region.Height, rgba);
-            UpdateRect(tex, region.X - Pad, region.Y - Pad, region.Width + 2 * Pad, region.Height + 2 * Pad, padded);
+            // The padded copy is short-lived and often large: a pooled buffer keeps each upload off the large-object heap.
+            int length = (region.Width + 2 * Pad) * (region.Height + 2 * Pad) * 4;
+            var padded = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                Extrude(region.Width, region.Height, rgba, padded);
+                UpdateRect(tex, region.X - Pad, region.Y - Pad, region.Width + 2 * Pad, region.Height + 2 * Pad, padded.AsSpan(0, length));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(padded);
+            }
         }
         else
         {
@@ -80,20 +91,18 @@ public sealed class TextureAtlas : IDisposable
         throw new ArgumentException($"texture {id} is not part of this atlas");
     }
 
-    private static byte[] Extrude(int w, int h, ReadOnlySpan<byte> src)
+    private static void Extrude(int w, int h, ReadOnlySpan<byte> src, Span<byte> dst)
     {
         int pw = w + 2 * Pad, ph = h + 2 * Pad;
-        var dst = new byte[pw * ph * 4];
         for (int y = 0; y < ph; y++)
         {
             int sy = Math.Clamp(y - Pad, 0, h - 1);
             for (int x = 0; x < pw; x++)
             {
                 int sx = Math.Clamp(x - Pad, 0, w - 1);
-                src.Slice((sy * w + sx) * 4, 4).CopyTo(dst.AsSpan((y * pw + x) * 4, 4));
+                src.Slice((sy * w + sx) * 4, 4).CopyTo(dst.Slice((y * pw + x) * 4, 4));
             }
         }
-        return dst;
     }
 
     private static unsafe Raylib_cs.Texture2D NewTexture(int w, int h)

@@ -38,7 +38,7 @@ internal static class AssetDecoder
                     throw new InvalidDataException($"PNG size {info.Width}x{info.Height} is outside 1..{MaxTextureSide}");
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            return new Texture2D(name, image.Width, image.Height, image.Data);
+            return new Texture2D(name, image.Width, image.Height, image.Data) { ReadOnly = true };
         }
         catch (Exception e) when (e is not InvalidDataException)
         {

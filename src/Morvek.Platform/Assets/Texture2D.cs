@@ -3,6 +3,9 @@ namespace Morvek.Platform.Assets;
 /// <summary>
 /// A decoded picture: RGBA8 pixels, rows top to bottom (as PNG stores them). The desktop uploads
 /// it to the GPU once (keyed by <see cref="Id"/>); <see cref="Version"/> rises when pixels change.
+/// A read-only picture (one decoded from the game's files) never changes, so a host that keeps
+/// its own copy on the GPU releases its pixels once uploaded: holding every picture twice was a
+/// third of the desktop's memory.
 /// </summary>
 public sealed class Texture2D
 {
@@ -25,14 +28,32 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; empty once released.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>Its pixels never change (<see cref="MarkChanged"/> refuses), so they may be released after upload.</summary>
+    public bool ReadOnly { get; init; }
+
+    public bool PixelsReleased { get; private set; }
 
     public int Id { get; }
 
     public int Version { get; private set; }
 
     /// <summary>Call after writing <see cref="Pixels"/> so that drawers upload the change.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        if (ReadOnly) throw new InvalidOperationException($"the picture '{Name}' is read-only; make a writable texture to change pixels");
+        Version++;
+    }
+
+    /// <summary>Drops a read-only picture's pixels once a host holds them elsewhere; size and name stay.</summary>
+    public void ReleasePixels()
+    {
+        if (!ReadOnly) throw new InvalidOperationException($"the picture '{Name}' may still change; only a read-only picture's pixels can be released");
+        Pixels = [];
+        PixelsReleased = true;
+    }
 
     public static Texture2D Solid(string name, int width, int height, Color color)
     {

@@ -27,6 +27,22 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_picture_is_read_only_its_pixels_may_be_released_but_never_changed()
+    {
+        mFolder.Write("UI/panel.png", TestPng.Encode(2, 2, Pixels2x2));
+        var tex = mFolder.Resources.Load<Texture2D>("UI/panel")!;
+
+        Assert.True(tex.ReadOnly);
+        Assert.Throws<InvalidOperationException>(tex.MarkChanged);
+        tex.ReleasePixels();
+        Assert.Empty(tex.Pixels);
+        Assert.Equal((2, 2), (tex.Width, tex.Height));
+        // A picture made in code may change, so its pixels stay.
+        var painted = Texture2D.Solid("painted", 2, 2, new Color(1, 0, 0));
+        Assert.Throws<InvalidOperationException>(painted.ReleasePixels);
+    }
+
+    [Fact]
     public void A_sprite_shares_the_cached_texture_and_reads_its_border_file()
     {
         mFolder.Write("UI/panel.png", TestPng.Encode(2, 2, Pixels2x2));

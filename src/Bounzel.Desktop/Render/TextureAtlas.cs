@@ -107,9 +107,10 @@ public sealed class TextureAtlas : IDisposable
 
     private static unsafe Raylib_cs.Texture2D NewTexture(int w, int h)
     {
-        var image = Raylib.GenImageColor(w, h, new Raylib_cs.Color(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // No initial pixels: only entries (with their borders) are ever sampled, and filling and
+        // uploading a blank 2048 page cost a frame its budget when a popup's pictures opened one.
+        uint id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Raylib_cs.Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;

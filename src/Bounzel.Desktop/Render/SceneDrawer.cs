@@ -29,7 +29,6 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
         if (canvases is null) return;
         mCameraOffset = CameraOffset(world, canvases);
         canvases.CollectDrawList(mDrawList);
-        PlaceNewPictures();
         foreach (var g in mDrawList)
         {
             mOffset = mCameraOffset == Vector2.Zero || g.GetComponentInParent<CameraView>(includeInactive: true) is null ? Vector2.Zero : mCameraOffset;
@@ -54,33 +53,6 @@ public sealed class SceneDrawer(Batcher batcher, TextureAtlas atlas, SpriteTextu
             }
         }
         batcher.SetClip(null);
-    }
-
-    /// <summary>
-    /// Puts every picture and glyph the frame needs into the atlas before the first draw: an upload
-    /// to a page that draws already use makes a software renderer finish those draws first, and a
-    /// popup opening with dozens of new glyphs stalled its first frame for tens of milliseconds.
-    /// </summary>
-    private void PlaceNewPictures()
-    {
-        foreach (var g in mDrawList)
-        {
-            if (g is Text t)
-            {
-                var lines = t.Layout.Lines;
-                if (lines.Count == 0) continue;
-                float pixelsPerUnit = new ScreenMapping(t.Transform.LocalToWorld, Vector2.Zero, mScreenHeight).PixelsPerUnit;
-                for (int i = 0; i < lines.Count; i++)
-                {
-                    var runs = lines[i].Runs;
-                    for (int j = 0; j < runs.Count; j++) text.Prepare(runs[j].Text, runs[j].FontSize, pixelsPerUnit);
-                }
-            }
-            else if (g.MainTexture is { } tex)
-            {
-                textures.RegionOf(tex);
-            }
-        }
     }
 
     /// <summary>Moving the camera one way moves the picture the other, in canvas units.</summary>

@@ -45,14 +45,6 @@ public sealed class TextPainter(GlyphCache glyphs, Batcher batcher)
         }
     }
 
-    /// <summary>Rasterises the glyphs <see cref="DrawRun"/> will need for this text, drawing nothing.</summary>
-    public void Prepare(ReadOnlySpan<char> text, float fontSize, float pixelsPerUnit)
-    {
-        if (fontSize <= 0) return;
-        int raster = GlyphCache.RasterSizeFor(fontSize * pixelsPerUnit);
-        foreach (var rune in text.EnumerateRunes()) glyphs.Get(rune.Value, raster);
-    }
-
     /// <summary>Plain text straight in screen pixels (top-left origin), for overlays.</summary>
     public void DrawScreenText(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Color32 color)
     {

@@ -11,7 +11,7 @@ namespace Bounzel.Desktop.Render;
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 4096;
     public const int MaxEntrySide = 1024;
     private const int Pad = 2;
 

@@ -28,6 +28,7 @@ public sealed class UIEffectManager : Component
     private int mCurKillCount;
     private float mShowTime = COMBO_SHOW_TIME;
     private Action? mOnMultEnded;
+    private readonly Stack<EffectPlay> mFreePlays = new();
 
     /// <summary>The battle's effect manager while one exists.</summary>
     public static UIEffectManager? instance =>
@@ -45,33 +46,77 @@ public sealed class UIEffectManager : Component
     /// <summary>Plays an effect at a point of this element's space; <paramref name="action"/> hears its end, or its failure to load.</summary>
     public void ShowUIFrameEffect(string eName, Vector3 deltaPos, Action? action)
     {
-        mResHolder.GetInstance<GameObject>(eName, false, go =>
+        // A burst plays at every strike and kill: its state travels in a reused play, not in closures.
+        var play = mFreePlays.Count > 0 ? mFreePlays.Pop() : new EffectPlay(this);
+        play.Start(eName, deltaPos, action);
+        mResHolder.GetInstance(eName, false, play.Loaded);
+    }
+
+    /// <summary>One effect from its load to its last frame; back in the pool once its end is heard.</summary>
+    private sealed class EffectPlay
+    {
+        private readonly UIEffectManager mOwner;
+        private readonly Action mEnded;
+        private string mName = "";
+        private Vector3 mAt;
+        private Action? mDone;
+        private GameObject? mInstance;
+
+        public EffectPlay(UIEffectManager owner)
         {
-            if (go is null || IsDestroyed)
+            mOwner = owner;
+            Loaded = OnLoaded;
+            mEnded = OnEnded;
+        }
+
+        public OnResourcesLoadedDelegate<GameObject> Loaded { get; }
+
+        public void Start(string name, Vector3 at, Action? done)
+        {
+            mName = name;
+            mAt = at;
+            mDone = done;
+        }
+
+        private void OnLoaded(GameObject? go)
+        {
+            if (go is null || mOwner.IsDestroyed)
             {
-                if (go is null) Log.Error(" can not find uiEffect :  " + eName);
-                else mResHolder.ReleaseInstance(go);
-                action?.Invoke();
+                if (go is null) Log.Error(" can not find uiEffect :  " + mName);
+                else mOwner.mResHolder.ReleaseInstance(go);
+                Finish();
                 return;
             }
-            go.Transform.SetParent(Transform, false);
-            go.Transform.LocalPosition = deltaPos;
+            go.Transform.SetParent(mOwner.Transform, false);
+            go.Transform.LocalPosition = mAt;
             go.Transform.LocalScale = Vector3.One;
             go.Transform.LocalRotation = Quaternion.Identity;
             go.SetActive(true);
             var frames = go.GetComponentInChildren<FrameController>();
             if (frames is null)
             {
-                mResHolder.ReleaseInstance(go);
-                action?.Invoke();
+                mOwner.mResHolder.ReleaseInstance(go);
+                Finish();
                 return;
             }
-            frames.PlayFrame(() =>
-            {
-                mResHolder.ReleaseInstance(go);
-                action?.Invoke();
-            });
-        });
+            mInstance = go;
+            frames.PlayFrame(mEnded);
+        }
+
+        private void OnEnded()
+        {
+            if (mInstance is { } go) mOwner.mResHolder.ReleaseInstance(go);
+            mInstance = null;
+            Finish();
+        }
+
+        private void Finish()
+        {
+            var done = mDone;
+            mDone = null;
+            mOwner.mFreePlays.Push(this);
+            done?.Invoke();
+        }
     }
 
     /// <summary>Adds kills of the current strike; the combo shows from the second on.</summary>

@@ -25,6 +25,9 @@ public sealed class EnemyItem : Component
     private float mChangeTime = -1f;
     private float mHParam = 1f;
     private float mVParam = 1f;
+    // An element death plays its own action first; one delegate per enemy, reused as enemies are.
+    private Action? mElementDeathAct;
+    private Action? mOnElementDeathEnded;
 
     public EnemyType curType { get; private set; } = EnemyType.common;
 
@@ -90,11 +93,8 @@ public sealed class EnemyItem : Component
             case attributeType.thunder:
                 if (mCurImg is not null) mCurImg.Color = Color.White;
                 var name = type == attributeType.fire ? "firedeath" : type == attributeType.ice ? "icedeath" : "thunderdeath";
-                _actionController?.PlayAction(name, false, () =>
-                {
-                    SetEnemyType(curType);
-                    act?.Invoke();
-                });
+                mElementDeathAct = act;
+                _actionController?.PlayAction(name, false, mOnElementDeathEnded ??= OnElementDeathEnded);
                 break;
             default:
                 _actionController?.PlayAction(DeathAction(curType), false, act);
@@ -133,6 +133,14 @@ public sealed class EnemyItem : Component
         else if (y > HitBallManager.MOVE_MAX_Y) mVParam = -1f;
         Transform.LocalPosition = new Vector3(x, y, p.Z);
         PosY = y;
+    }
+
+    private void OnElementDeathEnded()
+    {
+        SetEnemyType(curType);
+        var act = mElementDeathAct;
+        mElementDeathAct = null;
+        act?.Invoke();
     }
 
     private void PlayRun() => _actionController?.PlayAction(RunAction(curType), true, null);

@@ -258,7 +258,7 @@ public sealed partial class HitBallWindow
                 GameObject.World.Time.TimeScale = 0.4f;
                 mGameState = gameState.victory;
             }
-            if (!mDeathEnded.TryGetValue(item, out var ended)) mDeathEnded[item] = ended = () => OnEnemyDeathEnded(item);
+            if (!mDeathEnded.TryGetValue(item, out var ended)) mDeathEnded[item] = ended = DeathEndOf(item);
             item.PlayDeath(ended, type);
             var manager = HitBallManager.instance;
             if (type == attributeType.none && item.curStateType != attributeType.none && mBallItem is not null)
@@ -271,6 +271,9 @@ public sealed partial class HitBallWindow
         }
         return NoEnemyLeft;
     }
+
+    // Its own method: a lambda over the parameter in the caller would make its closure on every kill, cached or not.
+    private Action DeathEndOf(EnemyItem item) => () => OnEnemyDeathEnded(item);
 
     private void OnEnemyDeathEnded(EnemyItem item)
     {

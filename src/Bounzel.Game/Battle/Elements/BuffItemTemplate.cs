@@ -16,7 +16,9 @@ public static class BuffItemTemplate
             {
                 new Ui.Picture("Frame", sprite: Sprites.Load("UI/texture_res/temp_ui_battle/buff_frame"), size: new(64, 64)),
                 new Ui.Picture("Icon", out var icon, size: new(48, 48)),
-                new Ui.Label("Level", out var level, at: new(0, -30), size: new(90, 26), style: Theme.Hud.Sized(20)),
+                // The level sits on a dark pill across the frame's foot, so its colour reads on any icon.
+                new Ui.Panel("LevelBack", Sprites.Load("UI/texture_res/temp_ui_battle/hud_pill"), at: new(0, -30), size: new(58, 26)),
+                new Ui.Label("Level", out var level, at: new(0, -30), size: new(58, 26), style: Theme.Hud.Sized(19)),
             },
         };
         root.AddComponent(new BuffItem { _imgSkill = icon, _textValue = level });

@@ -319,7 +319,7 @@ public sealed partial class HitBallWindow : Component
                 }
                 go.Transform.SetParent(_buffRoot?.Transform, false);
                 go.Transform.LocalScale = Vector3.One;
-                go.Transform.LocalPosition = new Vector3(0f, -70f * index, 0f);
+                go.Transform.LocalPosition = new Vector3(0f, -78f * index, 0f);
                 go.SetActive(true);
                 mBuffs.Add(buff);
                 buff.SetSkillInfo(id);

@@ -13,8 +13,7 @@ public static partial class AtomicFile
     [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
     private static partial Regex TempName();
 
-    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> content) =>
-        Write(path, stream => stream.Write(content.Span));
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> content) => Write(path, content, null);
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
@@ -22,15 +21,24 @@ public static partial class AtomicFile
     /// <summary>Writes through <paramref name="write"/>; if it throws, the target is left as it was.</summary>
     public static void Write(string path, Action<Stream> write)
     {
+        ArgumentNullException.ThrowIfNull(write);
+        Write(path, default, write);
+    }
+
+    // Bytes known up front go out in one unbuffered write: no closure and no stream buffer for a
+    // store that is saved several times a second.
+    private static void Write(string path, ReadOnlyMemory<byte> content, Action<Stream>? write)
+    {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
         var temp = TempPathFor(full);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: write is null ? 0 : 4096))
             {
-                write(stream);
+                if (write is null) stream.Write(content.Span);
+                else write(stream);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);

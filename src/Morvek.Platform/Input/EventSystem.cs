@@ -71,13 +71,18 @@ public sealed class EventSystem : EngineSystem
             case InputEventKind.PointerUp: PointerUp(e.PointerId, e.Position); break;
             case InputEventKind.Wheel: Wheel(e.PointerId, e.Position, e.Wheel); break;
             case InputEventKind.Text:
-                if (Focused is { } f && !string.IsNullOrEmpty(e.Text)) Guard(() => f.OnTextInput(e.Text));
+                if (Focused is { } f && !string.IsNullOrEmpty(e.Text)) SendText(f, e.Text);
                 break;
             case InputEventKind.KeyDown:
-                if (Focused is { } k) Guard(() => k.OnKeyDown(e.Key));
+                if (Focused is { } k) SendKey(k, e.Key);
                 break;
         }
     }
+
+    // Apart from Process: a lambda over its parameter there made a closure for every event, taps included.
+    private static void SendText(ITextInputHandler focused, string text) => Guard(() => focused.OnTextInput(text));
+
+    private static void SendKey(ITextInputHandler focused, Key key) => Guard(() => focused.OnKeyDown(key));
 
     private PointerEventData Move(int id, Vector2 position)
     {
@@ -225,7 +230,8 @@ public sealed class EventSystem : EngineSystem
         {
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
             any = true;
-            Guard(() => call(handler));
+            try { call(handler); }
+            catch (Exception e) { Log.Exception(e); }
         }
         return any;
     }

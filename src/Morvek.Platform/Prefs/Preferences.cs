@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Morvek.Platform.Hosting;
@@ -122,6 +123,7 @@ public sealed class Preferences : EngineSystem
         if (mDisposed) return;
         mDisposed = true;
         Save();
+        mWriter?.Dispose();
         base.Dispose();
     }
 
@@ -256,29 +258,39 @@ public sealed class Preferences : EngineSystem
         };
     }
 
-    private byte[] Serialize()
+    // A store is saved up to four times a second while a value keeps changing (a best that rises
+    // with every kill): its writer, buffer and key order are kept between saves.
+    private readonly ArrayBufferWriter<byte> mBuffer = new();
+    private readonly List<string> mKeys = [];
+    private Utf8JsonWriter? mWriter;
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+
+    private ReadOnlyMemory<byte> Serialize()
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        mBuffer.ResetWrittenCount();
+        var w = mWriter ??= new Utf8JsonWriter(mBuffer, new JsonWriterOptions { Indented = true });
+        w.Reset(mBuffer);
+        mKeys.Clear();
+        mKeys.AddRange(mValues.Keys);
+        mKeys.Sort(OrdinalOrder);
+        w.WriteStartObject();
+        w.WriteNumber("version", FormatVersion);
+        w.WriteStartObject("values");
+        foreach (var key in mKeys)
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", FormatVersion);
-            w.WriteStartObject("values");
-            foreach (var (key, value) in mValues.OrderBy(p => p.Key, StringComparer.Ordinal))
+            w.WriteStartObject(key);
+            switch (mValues[key])
             {
-                w.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i: w.WriteNumber("int", i); break;
-                    case float f when float.IsFinite(f): w.WriteNumber("float", f); break;
-                    case float f: w.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
-                    case string s: w.WriteString("string", s); break;
-                }
-                w.WriteEndObject();
+                case int i: w.WriteNumber("int", i); break;
+                case float f when float.IsFinite(f): w.WriteNumber("float", f); break;
+                case float f: w.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
+                case string text: w.WriteString("string", text); break;
             }
             w.WriteEndObject();
-            w.WriteEndObject();
         }
-        return stream.ToArray();
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return mBuffer.WrittenMemory;
     }
 }

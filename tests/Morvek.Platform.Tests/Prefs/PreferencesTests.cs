@@ -129,6 +129,24 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Each_save_writes_the_whole_store_as_it_is_then_and_nothing_of_an_earlier_save()
+    {
+        var prefs = new Preferences(PrefsFile, new Logger());
+        prefs.SetString("long", new string('x', 5000));
+        prefs.SetInt("kept", 1);
+        Assert.True(prefs.Save());
+        prefs.DeleteKey("long");
+        prefs.SetInt("kept", 2);
+        Assert.True(prefs.Save());
+
+        var text = File.ReadAllText(PrefsFile);
+        Assert.DoesNotContain("xxxx", text);
+        var onDisk = new Preferences(PrefsFile, new Logger());
+        Assert.Equal(2, onDisk.GetInt("kept"));
+        Assert.False(onDisk.HasKey("long"));
+    }
+
+    [Fact]
     public void Delete_key_and_delete_all_are_kept_too()
     {
         using (var host = NewHost())

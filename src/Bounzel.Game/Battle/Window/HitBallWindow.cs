@@ -371,8 +371,8 @@ public sealed partial class HitBallWindow : Component
     public void OnFlushUI()
     {
         var manager = HitBallManager.instance;
-        if (_textGold is not null) _textGold.Content = manager.insideGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (_textDead is not null) _textDead.Content = manager.insidebKill.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_textGold is not null) _textGold.Content = NumberText.Of(manager.insideGold);
+        if (_textDead is not null) _textDead.Content = NumberText.Of(manager.insidebKill);
         if (_enemyBar is not null) _enemyBar.value = mProgressparam * mLastCount;
         _scrWind?.SetValue(manager.GetAttributeProgress(attributeType.wind));
         _scrThunder?.SetValue(manager.GetAttributeProgress(attributeType.thunder));
@@ -386,7 +386,7 @@ public sealed partial class HitBallWindow : Component
         if (_textTime is not null)
         {
             _textTime.Color = left <= CLOCK_RED_AT ? ClockRed : ClockGreen;
-            _textTime.Content = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _textTime.Content = NumberText.Of(left);
         }
         if (left is < 0 or > 3) return;
         SoundManager.instance.PlayAudio(left == 0 ? "timeend" : "time");

@@ -1,4 +1,5 @@
 using Morvek.Common.UI;
+using Morvek.Platform.Assets;
 using Morvek.Platform.Prefs;
 using Morvek.Platform.Scene;
 
@@ -33,6 +34,21 @@ public sealed class TurTipManager
 
     /// <summary>The picture of the tip to show.</summary>
     public string imgPath { get; private set; } = "";
+
+    /// <summary>
+    /// Starts decoding the picture of <paramref name="level"/>'s tip in the background when that tip
+    /// will show, so that opening it later costs no decoding in the frame the next level starts.
+    /// </summary>
+    public void PrepareTurPopup(int level)
+    {
+        foreach (var data in mDatas)
+        {
+            if (data.level != level || WasShown(level)) continue;
+            Resources.Current.LoadAsync<Sprite>(data.imgPath);
+        }
+    }
+
+    private static bool WasShown(int level) => (Preferences.Current.GetInt(TUR_KEY, 0) & (1 << (level % 32))) != 0;
 
     /// <summary>Opens the tip of <paramref name="level"/> unless this device has seen it.</summary>
     public void ShowTurPopup(int level)

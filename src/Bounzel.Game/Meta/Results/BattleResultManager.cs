@@ -59,6 +59,8 @@ public sealed class BattleResultManager
         passLevel = level;
         mEnterFinished = finish;
         HitBallManager.instance.SetPassLevel(level);
+        // The next level's tip is seconds away, behind the box popups.
+        TurTipManager.instance.PrepareTurPopup(level + 1);
     }
 
     public void ShowVictoryAward(int mult)

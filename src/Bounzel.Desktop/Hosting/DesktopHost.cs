@@ -125,7 +125,7 @@ public sealed class DesktopHost : IDisposable, IPlayerHands
             ProductName = PRODUCT_NAME, Seed = options.Seed,
             // A tour plays through defeats and purchases: it keeps them out of the player's own data.
             DataDirectory = options.DataDirectory ?? (options.Screens is null ? null : Directory.CreateTempSubdirectory("bounzel-screens-").FullName),
-            LogToStderr = true, ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic,
+            LogToStderr = true, ResourceRoot = resourceRoot, BackgroundLoading = !options.Deterministic, BackgroundWrites = true,
         };
         return engine with { DataDirectory = engine.ResolveDataDirectory() };
     }

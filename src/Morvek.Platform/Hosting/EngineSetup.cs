@@ -29,7 +29,7 @@ public static class EngineSetup
         // Writes killed before their rename leave temporary files that nothing else would clear.
         if (dataReady) AtomicFile.RemoveLeftovers(data.Path, world.Log);
 
-        world.Register(new Preferences(data.File(Preferences.FileName), world.Log, world.Time.Clock));
+        world.Register(new Preferences(data.File(Preferences.FileName), world.Log, world.Time.Clock) { WriteInBackground = options.BackgroundWrites });
         world.Register<IDeviceInfo>(new DeviceInfo(data.Path, world.Log, options.Language));
 
         var root = options.ResolveResourceRoot();

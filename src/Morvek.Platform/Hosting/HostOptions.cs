@@ -56,6 +56,12 @@ public sealed record HostOptions
     /// </summary>
     public bool BackgroundLoading { get; init; }
 
+    /// <summary>
+    /// The preferences are written by a worker, so a slow disk never holds a frame. Timing of file
+    /// writes only: a deterministic run may have it too.
+    /// </summary>
+    public bool BackgroundWrites { get; init; }
+
     /// <summary>The user data folder to use for these options.</summary>
     public string ResolveDataDirectory() => UserDataFolder.Resolve(DataDirectory, ProductName);
 

@@ -12,7 +12,9 @@ namespace Morvek.Platform.Prefs;
 /// The persistent key-value store: named ints, floats and strings, kept as one JSON file in the
 /// user data folder. Changes are written at the end of the frame in which they were made, at most
 /// once per <see cref="MinSaveInterval"/> of real time so that a dragged slider does not write
-/// every frame, and on <see cref="Save"/> and at exit; always atomically. A key holds one value of one type: reading
+/// every frame, and on <see cref="Save"/> and at exit; always atomically. With
+/// <see cref="WriteInBackground"/> the frame loop's writes go to a worker, one at a time, and their
+/// failures are reported in a later frame. A key holds one value of one type: reading
 /// it as another type gives the default, as setting it with another type replaces it.
 /// A missing file means defaults; an unreadable one is moved aside with one error line, and an
 /// unreadable entry costs that entry alone. A file of a newer format is left untouched: this run
@@ -37,6 +39,7 @@ public sealed class Preferences : EngineSystem
     private bool mChangedSinceFailure;
     private bool mDisposed;
     private bool mReadOnly;
+    private Task<Exception?>? mWriting;
 
     /// <param name="clock">Paces the writes of the frame loop; without one every changed frame writes.</param>
     public Preferences(string path, Logger log, IWallClock? clock = null)
@@ -52,8 +55,14 @@ public sealed class Preferences : EngineSystem
 
     public string FilePath { get; }
 
-    /// <summary>True while a change waits to be written.</summary>
-    public bool HasUnsavedChanges => mDirty;
+    /// <summary>True while a change waits to be written, or is being written.</summary>
+    public bool HasUnsavedChanges => mDirty || mWriting is { IsCompleted: false };
+
+    /// <summary>
+    /// The frame loop's writes run on a worker (the desktop's choice): flushing a file to disk can
+    /// take longer than a frame, and a best that rises with every kill is written often.
+    /// </summary>
+    public bool WriteInBackground { get; init; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         mValues.TryGetValue(Check(key), out var v) && v is int i ? i : defaultValue;
@@ -91,6 +100,12 @@ public sealed class Preferences : EngineSystem
     /// <summary>Writes the store now if anything changed; false (with an error line) when it could not.</summary>
     public bool Save()
     {
+        // A write under way goes first, so the file ends with the newest values.
+        if (mWriting is { } writing)
+        {
+            mWriting = null;
+            EndBackgroundWrite(writing.GetAwaiter().GetResult());
+        }
         if (!mDirty) return true;
         if (mReadOnly) return false;
         if (mClock is not null) mLastSaveAt = mClock.RealSeconds;
@@ -113,9 +128,51 @@ public sealed class Preferences : EngineSystem
 
     public override void AfterUpdate()
     {
+        if (mWriting is { } writing)
+        {
+            if (!writing.IsCompleted) return;
+            mWriting = null;
+            EndBackgroundWrite(writing.Result);
+        }
         if (!mDirty || mReadOnly || (mFailing && !mChangedSinceFailure)) return;
         if (mClock is not null && mClock.RealSeconds - mLastSaveAt < MinSaveInterval) return;
-        Save();
+        if (WriteInBackground) StartBackgroundWrite();
+        else Save();
+    }
+
+    private void StartBackgroundWrite()
+    {
+        if (mClock is not null) mLastSaveAt = mClock.RealSeconds;
+        var bytes = Serialize().ToArray();
+        var path = FilePath;
+        mDirty = false;
+        mWriting = Task.Run(() =>
+        {
+            try
+            {
+                AtomicFile.WriteAllBytes(path, bytes);
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return (Exception?)e;
+            }
+        });
+    }
+
+    /// <summary>On the frame loop: a failed write keeps its change for the next try, as <see cref="Save"/> does.</summary>
+    private void EndBackgroundWrite(Exception? failure)
+    {
+        if (failure is null)
+        {
+            mFailing = false;
+            return;
+        }
+        bool changedMeanwhile = mDirty;
+        mDirty = true;
+        if (!mFailing) mLog.Error($"Preferences.Save() cannot write {FilePath}: {failure.Message}");
+        mFailing = true;
+        mChangedSinceFailure = changedMeanwhile;
     }
 
     public override void Dispose()

@@ -237,6 +237,49 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Written_in_the_background_a_change_reaches_the_file_and_save_waits_for_it()
+    {
+        var prefs = new Preferences(PrefsFile, new Logger()) { WriteInBackground = true };
+        prefs.SetInt("maxkill", 7);
+        prefs.AfterUpdate();
+        prefs.SetInt("maxkill", 8);
+
+        Assert.True(prefs.Save());
+        Assert.False(prefs.HasUnsavedChanges);
+        Assert.Equal(8, new Preferences(PrefsFile, new Logger()).GetInt("maxkill"));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_said_once_on_the_frame_loop_and_keeps_the_change()
+    {
+        var log = new Logger();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+        var taken = Path.Combine(mDataDir, "taken");
+        Directory.CreateDirectory(taken);
+        var prefs = new Preferences(taken, log) { WriteInBackground = true };
+
+        prefs.SetInt("k", 1);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!capture.Lines(LogLevel.Error).Any() && DateTime.UtcNow < until)
+        {
+            prefs.AfterUpdate();
+            Thread.Sleep(5);
+        }
+        prefs.SetInt("k", 2);
+        for (int i = 0; i < 20; i++)
+        {
+            prefs.AfterUpdate();
+            Thread.Sleep(5);
+        }
+
+        Assert.Contains("Preferences.Save()", Assert.Single(capture.Lines(LogLevel.Error)));
+        Assert.Equal(2, prefs.GetInt("k"));
+        Assert.True(prefs.HasUnsavedChanges);
+        Assert.False(prefs.Save());
+    }
+
+    [Fact]
     public void Setting_the_same_value_again_writes_nothing()
     {
         using var host = NewHost();

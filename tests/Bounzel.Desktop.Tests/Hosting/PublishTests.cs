@@ -15,8 +15,11 @@ public sealed class PublishTests : IDisposable
         var root = RepositoryRoot();
         var output = Path.Combine(mDir, "out") + Path.DirectorySeparatorChar;
 
+        // Its own build folders: a publish restores and builds for another runtime, and must not
+        // touch the folders of the build these tests run from.
         var (code, text) = Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", root,
-            "publish", Path.Combine(root, "src", "Bounzel.Desktop"), "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}");
+            "publish", Path.Combine(root, "src", "Bounzel.Desktop"), "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}",
+            "--artifacts-path", Path.Combine(mDir, "build"));
         Assert.True(code == 0, text);
 
         // Self-contained: the program starts with no dotnet on its path, the resources beside it.

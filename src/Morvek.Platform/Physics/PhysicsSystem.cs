@@ -114,6 +114,8 @@ public sealed class PhysicsSystem(World world) : EngineSystem
                     mContacts[key] = contact;
                     mEnters.Add(contact);
                 }
+                // Found here already: telling a pair needs no second walk up to each collider's body.
+                contact.SetBodies(a.Collider, a.Body, b.Body);
             }
         }
 
@@ -138,13 +140,13 @@ public sealed class PhysicsSystem(World world) : EngineSystem
             foreach (var c in mExits) TellExit(c);
             foreach (var c in mEnters)
             {
-                if (c.Live) { c.ToldA = true; Tell(c.A, c.B, mEnterReceivers, static (r, o) => r.OnTriggerEnter2D(o)); }
-                if (c.Live) { c.ToldB = true; Tell(c.B, c.A, mEnterReceivers, static (r, o) => r.OnTriggerEnter2D(o)); }
+                if (c.Live) { c.ToldA = true; Tell(c.A, c.BodyA, c.B, mEnterReceivers, static (r, o) => r.OnTriggerEnter2D(o)); }
+                if (c.Live) { c.ToldB = true; Tell(c.B, c.BodyB, c.A, mEnterReceivers, static (r, o) => r.OnTriggerEnter2D(o)); }
             }
             foreach (var c in mStays)
             {
-                if (c.Live && c.ToldA) Tell(c.A, c.B, mStayReceivers, static (r, o) => r.OnTriggerStay2D(o));
-                if (c.Live && c.ToldB) Tell(c.B, c.A, mStayReceivers, static (r, o) => r.OnTriggerStay2D(o));
+                if (c.Live && c.ToldA) Tell(c.A, c.BodyA, c.B, mStayReceivers, static (r, o) => r.OnTriggerStay2D(o));
+                if (c.Live && c.ToldB) Tell(c.B, c.BodyB, c.A, mStayReceivers, static (r, o) => r.OnTriggerStay2D(o));
             }
             // Colliders switched off by the callbacks above end their pairs now.
             DrainPendingExits();
@@ -185,17 +187,17 @@ public sealed class PhysicsSystem(World world) : EngineSystem
 
     private void TellExit(TriggerContact c)
     {
-        if (c.ToldA) Tell(c.A, c.B, mExitReceivers, static (r, o) => r.OnTriggerExit2D(o));
-        if (c.ToldB) Tell(c.B, c.A, mExitReceivers, static (r, o) => r.OnTriggerExit2D(o));
+        if (c.ToldA) Tell(c.A, c.BodyA, c.B, mExitReceivers, static (r, o) => r.OnTriggerExit2D(o));
+        if (c.ToldB) Tell(c.B, c.BodyB, c.A, mExitReceivers, static (r, o) => r.OnTriggerExit2D(o));
         c.ToldA = c.ToldB = false;
     }
 
     /// <summary>Calls the receivers on the collider's object and, if elsewhere, on its body's object.</summary>
-    private void Tell<T>(Collider2D self, Collider2D other, List<T> receivers, Action<T, Collider2D> call) where T : class
+    private void Tell<T>(Collider2D self, Rigidbody2D? body, Collider2D other, List<T> receivers, Action<T, Collider2D> call) where T : class
     {
         if (!self.IsAttached) return;
         var go = self.GameObject;
-        var bodyObject = self.AttachedRigidbody?.GameObject;
+        var bodyObject = body is { IsAttached: true } ? body.GameObject : null;
         Collect(go, receivers);
         if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) Collect(bodyObject, receivers);
         if (receivers.Count == 0) return;

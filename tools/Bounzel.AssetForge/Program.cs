@@ -9,7 +9,7 @@ internal static class Program
     {
         var outDir = Option(args, "--out") ?? Path.Combine(RepoRoot(), "src", "Bounzel.Game", "Resources");
         var sheet = Option(args, "--sheet") ?? Path.Combine(RepoRoot(), "tools", "Bounzel.AssetForge", "contact-sheet.png");
-        var previews = Option(args, "--previews") ?? Path.Combine(RepoRoot(), "tools", "Bounzel.AssetForge", "previews");
+        var previews = Option(args, "--previews") ?? Path.Combine(RepoRoot(), "tools", "Bounzel.AssetForge", "Previews");
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var output = Forge.Run(outDir, Option(args, "--shot-table"));
         Console.WriteLine($"forged {output.Assets.Count} assets into {outDir} in {watch.Elapsed.TotalSeconds:F1} s");

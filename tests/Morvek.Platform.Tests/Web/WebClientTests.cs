@@ -4,6 +4,7 @@ using System.Text;
 using Morvek.Platform.Hosting;
 using Morvek.Platform.Tests.Assets;
 using Morvek.Platform.Web;
+using Morvek.TestSupport;
 using WebRequest = Morvek.Platform.Web.WebRequest;
 using WebResponse = Morvek.Platform.Web.WebResponse;
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Morvek.TestSupport;
 
 namespace Bounzel.Game.Tests.Meta.Rank;
 
@@ -19,24 +20,18 @@ public enum BoardAnswer
 }
 
 /// <summary>
-/// A leaderboard stand-in on 127.0.0.1 that speaks raw HTTP/1.1, so that it can answer well, fail,
-/// fall silent, lie about its body or trickle it. It records every request line it reads.
+/// A leaderboard stand-in on the loopback server, speaking raw HTTP/1.1 so that it can answer well,
+/// fail, fall silent, lie about its body or trickle it. It records every request it reads.
 /// </summary>
 public sealed class BoardStandIn : IDisposable
 {
     public const string EMPTY_BOARD = """{"code":0,"key":3002,"data":{"uni":"","score":0,"leaderboardId":1,"myRank":0,"totalNum":0,"leaderboard":[]}}""";
 
-    private readonly TcpListener mListener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource mStop = new();
-    private readonly List<string> mRequests = [];
+    private readonly LoopbackServer mServer;
 
-    public BoardStandIn()
-    {
-        mListener.Start();
-        _ = AcceptLoop();
-    }
+    public BoardStandIn() => mServer = new LoopbackServer(Respond);
 
-    public Uri Address => new($"http://127.0.0.1:{((IPEndPoint)mListener.LocalEndpoint).Port}");
+    public Uri Address => new($"http://127.0.0.1:{mServer.Port}");
 
     public BoardAnswer Answer { get; set; } = BoardAnswer.Board;
 
@@ -44,10 +39,7 @@ public sealed class BoardStandIn : IDisposable
     public string Board { get; set; } = EMPTY_BOARD;
 
     /// <summary>Request targets (path and query) in the order they came.</summary>
-    public IReadOnlyList<string> Requests
-    {
-        get { lock (mRequests) return [.. mRequests]; }
-    }
+    public IReadOnlyList<string> Requests => [.. mServer.RequestLines.Select(line => line.Split(' ')[1])];
 
     public IReadOnlyList<string> Submits => [.. Requests.Where(r => r.Contains("key=3001", StringComparison.Ordinal))];
 
@@ -71,40 +63,7 @@ public sealed class BoardStandIn : IDisposable
         return $$$"""{"code":0,"key":3002,"data":{"uni":"","score":0,"leaderboardId":1,"myRank":0,"totalNum":{{{rows.Length}}},"leaderboard":[{{{entries}}}]}}""";
     }
 
-    private async Task AcceptLoop()
-    {
-        while (!mStop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try { client = await mListener.AcceptTcpClientAsync(mStop.Token); }
-            catch (Exception) { return; }
-            _ = Serve(client);
-        }
-    }
-
-    private async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var head = new StringBuilder();
-                var one = new byte[1];
-                while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
-                {
-                    if (await stream.ReadAsync(one, mStop.Token) == 0) return;
-                    head.Append((char)one[0]);
-                }
-                var target = head.ToString().Split(' ')[1];
-                lock (mRequests) mRequests.Add(target);
-                await Respond(stream, mStop.Token);
-            }
-            catch (Exception e) when (e is IOException or OperationCanceledException or SocketException) { }
-        }
-    }
-
-    private async Task Respond(NetworkStream stream, CancellationToken stop)
+    private async Task Respond(string requestLine, NetworkStream stream, CancellationToken stop)
     {
         switch (Answer)
         {
@@ -128,18 +87,8 @@ public sealed class BoardStandIn : IDisposable
         }
     }
 
-    private static async Task Write(NetworkStream stream, int status, string reason, string body, CancellationToken stop)
-    {
-        var bytes = Encoding.UTF8.GetBytes(body);
-        var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop);
-        await stream.WriteAsync(bytes, stop);
-    }
+    private static async Task Write(NetworkStream stream, int status, string reason, string body, CancellationToken stop) =>
+        await stream.WriteAsync(LoopbackServer.Response(status, reason, body), stop);
 
-    public void Dispose()
-    {
-        mStop.Cancel();
-        mListener.Stop();
-        mStop.Dispose();
-    }
+    public void Dispose() => mServer.Dispose();
 }

@@ -22,6 +22,18 @@ public static class PopupKit
     public static Ui.Label Title(int textId, Vector2 frame) =>
         Text("Title", textId, at: new(0, frame.Y / 2 - BAND / 2 - 4), size: new(frame.X - 80, BAND - 16), style: Theme.PopupTitle);
 
+    /// <summary>The ribbon over a frame's top edge with its title, popping in as <paramref name="popIn"/> plays.</summary>
+    public static Ui.Panel Ribbon(int textId, Vector2 frame, out TweenComponent popIn)
+    {
+        popIn = new TweenComponent { m_Tweens = [PopIn()] };
+        return new Ui.Panel("Ribbon", Sprites.Load(Sprites.POPUP_RIBBON), at: new(0, frame.Y / 2 + 10), size: new(600, 124))
+        {
+            Transform = { LocalScale = new Vector3(0.6f, 0.6f, 1) },
+            Components = { popIn },
+            Children = { Text("Title", textId, at: new(0, 8), size: new(400, 80), style: Theme.PopupTitle) },
+        };
+    }
+
     /// <summary>A label whose text comes from the language table.</summary>
     public static Ui.Label Text(string name, int textId, Vector2 at = default, Vector2? size = null, TextLook? style = null) =>
         new(name, at: at, size: size, style: style) { Components = { new LanguageSet { _languageKey = textId } } };

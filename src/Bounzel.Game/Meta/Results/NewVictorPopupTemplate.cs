@@ -15,14 +15,11 @@ public static class NewVictorPopupTemplate
 
     public static GameObject Build()
     {
-        TweenComponent title, box1, box2;
+        TweenComponent box1, box2;
         var root = new Ui.Screen(BattleResultManager.NEW_VICTOR_POPUP, active: false) { Children = {
             PopupKit.Cover(),
             new Ui.Panel("Card", Sprites.Load(Sprites.POPUP_FRAME), at: new(0, -20), size: FrameSize, raycast: true) { Children = {
-                new Ui.Panel("Ribbon", Sprites.Load(Sprites.POPUP_RIBBON), at: new(0, FrameSize.Y / 2 + 10), size: new(600, 124)) {
-                    Transform = { LocalScale = new Vector3(0.6f, 0.6f, 1) },
-                    Components = { (title = new TweenComponent { m_Tweens = [PopupKit.PopIn()] }) },
-                    Children = { PopupKit.Text("Title", 20009, at: new(0, 8), size: new(400, 80), style: Theme.PopupTitle) } },
+                PopupKit.Ribbon(20009, FrameSize, out var title),
                 new Ui.Picture("Box1", at: new(-160, 60), size: new(220, 220), sprite: Sprites.Load(Sprites.BOX_CLOSED)) {
                     Components = { (box1 = Bob(new(-160, 60))) } },
                 new Ui.Node("Box2", at: new(160, 60), size: new(260, 240)) {

@@ -18,14 +18,10 @@ public static class VictorPopupTemplate
 
     public static GameObject Build()
     {
-        TweenComponent title;
         var root = new Ui.Screen(BattleResultManager.VICTOR_POPUP, active: false) { Children = {
             PopupKit.Cover(),
             new Ui.Panel("Card", Sprites.Load(Sprites.POPUP_FRAME), at: new(0, -20), size: FrameSize, raycast: true) { Children = {
-                new Ui.Panel("Ribbon", Sprites.Load(Sprites.POPUP_RIBBON), at: new(0, FrameSize.Y / 2 + 10), size: new(600, 124)) {
-                    Transform = { LocalScale = new Vector3(0.6f, 0.6f, 1) },
-                    Components = { (title = new TweenComponent { m_Tweens = [PopupKit.PopIn()] }) },
-                    Children = { PopupKit.Text("Title", 20009, at: new(0, 8), size: new(400, 80), style: Theme.PopupTitle) } },
+                PopupKit.Ribbon(20009, FrameSize, out var title),
                 Award(0, out var award1), Award(1, out var award2), Award(2, out var award3),
                 new Ui.Button("_btnBack", out var back, "", Sprites.PrimaryButton, at: new(0, -330), size: new(340, 104)).Says(20012).Main().Back() } } } };
         root.AddComponent(new VictorPopup { _tweenTitle = title, _listAwards = [award1, award2, award3], _btnBack = back });

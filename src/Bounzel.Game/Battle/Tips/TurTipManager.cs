@@ -48,7 +48,9 @@ public sealed class TurTipManager
         }
     }
 
-    private static bool WasShown(int level) => (Preferences.Current.GetInt(TUR_KEY, 0) & (1 << (level % 32))) != 0;
+    private static int ShownBit(int level) => 1 << (level % 32);
+
+    private static bool WasShown(int level) => (Preferences.Current.GetInt(TUR_KEY, 0) & ShownBit(level)) != 0;
 
     /// <summary>Opens the tip of <paramref name="level"/> unless this device has seen it.</summary>
     public void ShowTurPopup(int level)
@@ -56,11 +58,9 @@ public sealed class TurTipManager
         foreach (var data in mDatas)
         {
             if (data.level != level) continue;
+            if (WasShown(level)) return;
             var prefs = Preferences.Current;
-            var shown = prefs.GetInt(TUR_KEY, 0);
-            var bit = 1 << (level % 32);
-            if ((shown & bit) != 0) return;
-            prefs.SetInt(TUR_KEY, shown | bit);
+            prefs.SetInt(TUR_KEY, prefs.GetInt(TUR_KEY, 0) | ShownBit(level));
             languegeId = data.descId;
             imgPath = data.imgPath;
             UIManager.instance.ShowPopup(POPUP_NAME);

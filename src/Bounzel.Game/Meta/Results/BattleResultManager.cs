@@ -1,5 +1,4 @@
 using Morvek.Common.UI;
-using Morvek.Platform.Assets;
 using Morvek.Platform.Scene;
 
 /// <summary>
@@ -60,9 +59,7 @@ public sealed class BattleResultManager
         passLevel = level;
         mEnterFinished = finish;
         HitBallManager.instance.SetPassLevel(level);
-        // The box popup and the next level's tip are seconds away: their pictures decode meanwhile.
-        Resources.Current.LoadAsync<Sprite>(Sprites.BOX_OPEN);
-        Resources.Current.LoadAsync<Sprite>(Sprites.PANEL);
+        // The next level's tip is seconds away, behind the box popups.
         TurTipManager.instance.PrepareTurPopup(level + 1);
     }
 

@@ -230,8 +230,7 @@ public sealed class EventSystem : EngineSystem
         {
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
             any = true;
-            try { call(handler); }
-            catch (Exception e) { Log.Exception(e); }
+            Guard(call, handler);
         }
         return any;
     }
@@ -247,6 +246,13 @@ public sealed class EventSystem : EngineSystem
     private static void Guard(Action action)
     {
         try { action(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    // With its argument apart, so that a handler call needs no closure.
+    private static void Guard<T>(Action<T> call, T argument)
+    {
+        try { call(argument); }
         catch (Exception e) { Log.Exception(e); }
     }
 }

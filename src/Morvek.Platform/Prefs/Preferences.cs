@@ -101,11 +101,7 @@ public sealed class Preferences : EngineSystem
     public bool Save()
     {
         // A write under way goes first, so the file ends with the newest values.
-        if (mWriting is { } writing)
-        {
-            mWriting = null;
-            EndBackgroundWrite(writing.GetAwaiter().GetResult());
-        }
+        EndBackgroundWrite(wait: true);
         if (!mDirty) return true;
         if (mReadOnly) return false;
         if (mClock is not null) mLastSaveAt = mClock.RealSeconds;
@@ -128,12 +124,7 @@ public sealed class Preferences : EngineSystem
 
     public override void AfterUpdate()
     {
-        if (mWriting is { } writing)
-        {
-            if (!writing.IsCompleted) return;
-            mWriting = null;
-            EndBackgroundWrite(writing.Result);
-        }
+        if (!EndBackgroundWrite(wait: false)) return;
         if (!mDirty || mReadOnly || (mFailing && !mChangedSinceFailure)) return;
         if (mClock is not null && mClock.RealSeconds - mLastSaveAt < MinSaveInterval) return;
         if (WriteInBackground) StartBackgroundWrite();
@@ -160,19 +151,27 @@ public sealed class Preferences : EngineSystem
         });
     }
 
-    /// <summary>On the frame loop: a failed write keeps its change for the next try, as <see cref="Save"/> does.</summary>
-    private void EndBackgroundWrite(Exception? failure)
+    /// <summary>
+    /// On the frame loop: takes the answer of a write under way (waiting for it, or false while it
+    /// runs); a failed write keeps its change for the next try, as <see cref="Save"/> does.
+    /// </summary>
+    private bool EndBackgroundWrite(bool wait)
     {
+        if (mWriting is not { } writing) return true;
+        if (!wait && !writing.IsCompleted) return false;
+        mWriting = null;
+        var failure = writing.GetAwaiter().GetResult();
         if (failure is null)
         {
             mFailing = false;
-            return;
+            return true;
         }
         bool changedMeanwhile = mDirty;
         mDirty = true;
         if (!mFailing) mLog.Error($"Preferences.Save() cannot write {FilePath}: {failure.Message}");
         mFailing = true;
         mChangedSinceFailure = changedMeanwhile;
+        return true;
     }
 
     public override void Dispose()
